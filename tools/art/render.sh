@@ -1,0 +1,38 @@
+#!/usr/bin/env bash
+# Renders every SVG under tools/art/ to the PNG of the same path under src/SlimeFarm/resources/.
+# The PNGs are committed, so the build itself never needs this script or its tools.
+#   tools/art/render.sh            regenerate the generated SVGs, then render everything
+#   tools/art/render.sh 界面/星空   render only the pictures whose path starts with this
+set -euo pipefail
+
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+out="$here/../../src/SlimeFarm/resources"
+only="${1:-}"
+
+need=()
+command -v rsvg-convert >/dev/null || need+=(librsvg2-bin)
+command -v optipng >/dev/null || need+=(optipng)
+fc-list 2>/dev/null | grep -q 'Noto Sans CJK SC:style=Bold' || need+=(fonts-noto-cjk)
+if [ ${#need[@]} -gt 0 ]; then
+  apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
+fi
+
+# The generators write SVGs that are committed too; running them again changes nothing.
+if command -v python3 >/dev/null; then
+  for g in "$here"/gen_*.py; do python3 "$g"; done
+fi
+
+cd "$here"
+count=0
+while IFS= read -r -d '' f; do
+  rel="${f#./}"
+  rel="${rel%.svg}"
+  case "$rel" in "$only"*) ;; *) continue ;; esac
+  mkdir -p "$out/$(dirname "$rel")"
+  # Size comes from the SVG's own width and height.
+  rsvg-convert -f png -o "$out/$rel.png" "$f"
+  optipng -quiet -o2 -strip all "$out/$rel.png"
+  count=$((count + 1))
+done < <(find . -name '*.svg' -not -path './_*' -print0 | sort -z)
+echo "rendered $count pictures"
