@@ -1,0 +1,9 @@
+namespace Platform.Audio;
+
+/// <summary>The sound output a host provides. Voices play clips; the device is updated once a frame.</summary>
+public interface IAudioDevice
+{
+    IAudioVoice CreateVoice();
+
+    void Update(float deltaSeconds);
+}

@@ -1,0 +1,277 @@
+using System.Numerics;
+using System.Reflection;
+using Platform.Audio;
+using Platform.Input;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.Scene;
+using Platform.Services;
+
+namespace Platform;
+
+/// <summary>
+/// The running game world: the scene tree, the frame loop and the services a game reaches.
+/// A host (desktop window or headless) creates one, makes it <see cref="Current"/> and calls
+/// <see cref="RunFrame"/> once per frame.
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? _current;
+    private static readonly Dictionary<Type, bool> FrameOverrides = new();
+
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _frameSubscribers = new();
+    private readonly List<Node> _destroyNodes = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly List<Component> _componentScratch = new();
+    private int _nextNodeId;
+
+    public Engine(EngineOptions options)
+    {
+        CanvasSize = options.CanvasSize;
+        ScreenMatrix = Matrix3x2.CreateTranslation(CanvasSize * 0.5f);
+        Directories = options.Directories;
+        Clock = options.Clock;
+        Random = options.Random;
+        Audio = options.Audio;
+        Links = options.Links;
+        Settings = new SettingsStore(Path.Combine(Directories.ConfigDirectory, "settings.json"));
+        Tree = new SceneTree();
+        Time = new FrameTime();
+        Sequences = new SequenceScheduler(this);
+        Resources = new ResourceStore(this, options.ResourceRoot, options.ComponentTypes);
+        Scenes = new SceneLoader(this);
+        Keyboard = new Keyboard();
+        Input = new InputSystem(this);
+        Contacts = new ContactSystem();
+        Layout = new LayoutPass(this);
+        Renderer = options.Renderer;
+        ScreenPixelSize = CanvasSize;
+    }
+
+    /// <summary>The engine the game code runs in. Set by the host before the first scene loads.</summary>
+    public static Engine Current
+    {
+        get => _current ?? throw new InvalidOperationException("No engine is running.");
+        set => _current = value;
+    }
+
+    public static bool HasCurrent => _current is not null;
+
+    public Vector2 CanvasSize { get; }
+    /// <summary>Maps root nodes' space (origin at the canvas centre) to canvas space (origin bottom-left).</summary>
+    public Matrix3x2 ScreenMatrix { get; }
+    /// <summary>The size of the window's drawable area in pixels; the headless host uses the canvas size.</summary>
+    public Vector2 ScreenPixelSize { get; set; }
+
+    public SceneTree Tree { get; }
+    public FrameTime Time { get; }
+    public SequenceScheduler Sequences { get; }
+    public ResourceStore Resources { get; }
+    public SceneLoader Scenes { get; }
+    public SettingsStore Settings { get; }
+    public AppDirectories Directories { get; }
+    public IClock Clock { get; }
+    public GameRandom Random { get; }
+    public Keyboard Keyboard { get; }
+    public InputSystem Input { get; }
+    public ContactSystem Contacts { get; }
+    public LayoutPass Layout { get; }
+    public IAudioDevice Audio { get; }
+    public ILinkOpener Links { get; }
+    public IRenderer? Renderer { get; set; }
+
+    /// <summary>Bumped whenever an active flag or a parent changes; nodes cache their effective activity against it.</summary>
+    internal int ActivationVersion { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised when the player asks to go back (Esc); the game decides what closes.</summary>
+    public event Action? BackRequested;
+
+    public void Quit() => QuitRequested = true;
+
+    internal void RaiseBack() => BackRequested?.Invoke();
+
+    internal int NextNodeId() => ++_nextNodeId;
+
+    /// <summary>
+    /// One frame, always in this order:
+    /// 1. input (taps, keys, typed text) is delivered;
+    /// 2. pending first-activation steps run;
+    /// 3. per-frame steps run in the order the components were added;
+    /// 4. finished loads complete in request order, then timed sequences whose wait is over resume;
+    /// 5. new trigger contacts are reported;
+    /// 6. layout is computed and the tree is drawn;
+    /// 7. what was marked for destruction is destroyed, and changed settings are written.
+    /// </summary>
+    public void RunFrame(float deltaSeconds)
+    {
+        Time.Advance(deltaSeconds);
+        Audio.Update(Time.UnscaledDeltaTime);
+        Input.Deliver();
+        RunPendingStarts();
+        RunFrameSteps();
+        Resources.CompleteLoads();
+        Sequences.Resume();
+        Contacts.Report();
+        Layout.Build();
+        Renderer?.Draw(Layout.DrawList);
+        DestroyMarked();
+        Settings.FlushIfDirty();
+    }
+
+    private void RunPendingStarts()
+    {
+        // A start may add components; those wait for the next frame.
+        var count = _pendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || c.IsDestroyed || !c.Created || !c.IsLive) continue;
+            c.Started = true;
+            c.OnStarted();
+        }
+        _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
+    }
+
+    private void RunFrameSteps()
+    {
+        var count = _frameSubscribers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _frameSubscribers[i];
+            if (!c.Started || !c.IsLive) continue;
+            c.OnFrame();
+        }
+    }
+
+    // ---- component registration ----
+
+    internal void ComponentAdded(Component component)
+    {
+        Register(component);
+        if (component.Node.ActiveInHierarchy) RunCreated(component);
+    }
+
+    /// <summary>Registers the components of a freshly built subtree, then runs the creation steps of the active ones in hierarchy order.</summary>
+    internal void SubtreeBuilt(Node root)
+    {
+        ActivationVersion++;
+        RegisterSubtree(root);
+        CreateActive(root);
+    }
+
+    private void RegisterSubtree(Node node)
+    {
+        foreach (var c in node.Components) Register(c);
+        foreach (var child in node.Children) RegisterSubtree(child);
+    }
+
+    private void Register(Component component)
+    {
+        _pendingStart.Add(component);
+        var type = component.GetType();
+        if (!FrameOverrides.TryGetValue(type, out var overrides))
+        {
+            var method = type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            overrides = method is not null && method.DeclaringType != typeof(Component);
+            FrameOverrides[type] = overrides;
+        }
+        if (overrides)
+        {
+            component.IsFrameSubscriber = true;
+            _frameSubscribers.Add(component);
+        }
+        if (component is BoxCollider box) Contacts.Add(box);
+    }
+
+    private static void RunCreated(Component component)
+    {
+        if (component.Created || component.IsDestroyed) return;
+        component.Created = true;
+        component.OnCreated();
+    }
+
+    internal void HierarchyChanged(Node node)
+    {
+        ActivationVersion++;
+        if (node.ActiveInHierarchy) CreateActive(node);
+    }
+
+    private void CreateActive(Node node)
+    {
+        if (!node.ActiveInHierarchy) return;
+        // Copy first: a creation step may add components or children.
+        _componentScratch.Clear();
+        node.GetComponents(_componentScratch);
+        var mine = _componentScratch.Count == 0 ? null : _componentScratch.ToArray();
+        if (mine is not null) foreach (var c in mine) RunCreated(c);
+        for (var i = 0; i < node.Children.Count; i++) CreateActive(node.Children[i]);
+    }
+
+    // ---- destruction ----
+
+    internal void MarkForDestroy(Node node)
+    {
+        if (node.IsDestroyed || node.DestroyMarked) return;
+        node.DestroyMarked = true;
+        _destroyNodes.Add(node);
+    }
+
+    internal void MarkForDestroy(Component component)
+    {
+        if (component.IsDestroyed) return;
+        _destroyComponents.Add(component);
+    }
+
+    /// <summary>Destroys everything marked this frame (and whatever those destructions mark in turn).</summary>
+    public void DestroyMarked()
+    {
+        if (_destroyNodes.Count == 0 && _destroyComponents.Count == 0) return;
+        while (_destroyNodes.Count > 0 || _destroyComponents.Count > 0)
+        {
+            for (var i = 0; i < _destroyComponents.Count; i++) DestroyComponent(_destroyComponents[i], detach: true);
+            _destroyComponents.Clear();
+            for (var i = 0; i < _destroyNodes.Count; i++)
+            {
+                var node = _destroyNodes[i];
+                if (node.IsDestroyed) continue;
+                var parent = node.Parent;
+                DestroySubtree(node);
+                if (parent is null) Tree.RemoveRoot(node);
+                else parent.RemoveChildAfterDestroy(node);
+            }
+            _destroyNodes.Clear();
+        }
+        ActivationVersion++;
+        _frameSubscribers.RemoveAll(static c => c.IsDestroyed);
+        _pendingStart.RemoveAll(static c => c.IsDestroyed);
+        Contacts.RemoveDestroyed();
+    }
+
+    private void DestroySubtree(Node node)
+    {
+        for (var i = 0; i < node.Children.Count; i++) DestroySubtree(node.Children[i]);
+        for (var i = 0; i < node.Components.Count; i++) DestroyComponent(node.Components[i], detach: false);
+        node.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component component, bool detach)
+    {
+        if (component.IsDestroyed) return;
+        component.IsDestroyed = true;
+        Sequences.StopAll(component);
+        component.OnDestroyed();
+        if (detach) component.Node.RemoveComponent(component);
+    }
+
+    /// <summary>Destroys every root not kept across scene loads, at once (used when a scene is replaced).</summary>
+    internal void DestroyScene()
+    {
+        foreach (var root in Tree.Roots)
+            if (!root.KeepAcrossScenes) MarkForDestroy(root);
+        DestroyMarked();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Platform.Input;
+
+public enum InputEventKind { PointerDown, PointerUp, PointerMove, Wheel, KeyDown, KeyUp, Text }

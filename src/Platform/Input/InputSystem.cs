@@ -1,0 +1,207 @@
+using System.Numerics;
+using Platform.Scene;
+using Platform.UI;
+
+namespace Platform.Input;
+
+/// <summary>
+/// Takes the host's input events and delivers them at the start of a frame: pointer presses and
+/// releases become taps on the top-most control, drags and the wheel scroll scroll views, keys
+/// update the keyboard and edit the focused input field.
+/// </summary>
+public sealed class InputSystem
+{
+    private const float DragThreshold = 12f;
+    private readonly Engine _engine;
+    private readonly Queue<InputEvent> _queue = new();
+    private UIControl? _pressed;
+    private ScrollView? _dragView;
+    private Vector2 _pressPosition;
+    private Vector2 _lastPosition;
+    private bool _dragging;
+    private Button? _hovered;
+
+    internal InputSystem(Engine engine) => _engine = engine;
+
+    public InputField? Focused { get; private set; }
+    public Vector2 PointerPosition => _lastPosition;
+    public bool PointerHeld => _pressed is not null || _dragView is not null;
+
+    public void Enqueue(in InputEvent e) => _queue.Enqueue(e);
+
+    public void PointerDown(Vector2 position) => Enqueue(new InputEvent(InputEventKind.PointerDown, position));
+    public void PointerUp(Vector2 position) => Enqueue(new InputEvent(InputEventKind.PointerUp, position));
+    public void PointerMove(Vector2 position) => Enqueue(new InputEvent(InputEventKind.PointerMove, position));
+    public void Wheel(Vector2 position, float notches) => Enqueue(new InputEvent(InputEventKind.Wheel, position, notches));
+    public void KeyDown(Key key) => Enqueue(new InputEvent(InputEventKind.KeyDown, Key: key));
+    public void KeyUp(Key key) => Enqueue(new InputEvent(InputEventKind.KeyUp, Key: key));
+    public void Type(string text) => Enqueue(new InputEvent(InputEventKind.Text, Text: text));
+
+    internal void Deliver()
+    {
+        _engine.Keyboard.BeginFrame();
+        while (_queue.TryDequeue(out var e))
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown: OnDown(e.Position); break;
+                case InputEventKind.PointerUp: OnUp(e.Position); break;
+                case InputEventKind.PointerMove: OnMove(e.Position); break;
+                case InputEventKind.Wheel: OnWheel(e.Position, e.Wheel); break;
+                case InputEventKind.KeyDown: OnKeyDown(e.Key); break;
+                case InputEventKind.KeyUp: _engine.Keyboard.Release(e.Key); break;
+                case InputEventKind.Text: if (Focused is { IsDestroyed: false, Interactable: true }) Focused.Insert(e.Text!); break;
+            }
+        }
+        if (Focused is { } f && (f.IsDestroyed || !f.IsLive)) Unfocus();
+    }
+
+    private Node? Hit(Vector2 position) => HitTester.Hit(_engine.Layout.DrawList, position);
+
+    private void OnDown(Vector2 position)
+    {
+        _lastPosition = _pressPosition = position;
+        _dragging = false;
+        var hit = Hit(position);
+        _pressed = Handler(hit);
+        _dragView = Find<ScrollView>(hit);
+        if (_pressed is Button button) { button.IsPressed = true; button.IsHovered = true; }
+        if (_pressed is not InputField && Focused is not null) Unfocus();
+        RaisePointer(hit, PointerEventKind.Down, position);
+    }
+
+    private void OnMove(Vector2 position)
+    {
+        var delta = position - _lastPosition;
+        _lastPosition = position;
+        var hit = Hit(position);
+        SetHovered(Handler(hit) as Button);
+        if (_pressed is Button pressedButton) pressedButton.IsHovered = Handler(hit) == pressedButton;
+        if (_dragView is null || _dragView.IsDestroyed) return;
+        if (!_dragging && Vector2.Distance(position, _pressPosition) > DragThreshold)
+        {
+            // A drag that scrolls is not a tap.
+            _dragging = true;
+            if (_pressed is Button b) b.IsPressed = false;
+            _pressed = null;
+        }
+        if (_dragging) _dragView.ScrollBy(delta);
+    }
+
+    private void OnUp(Vector2 position)
+    {
+        _lastPosition = position;
+        var hit = Hit(position);
+        var handler = Handler(hit);
+        var pressed = _pressed;
+        _pressed = null;
+        _dragView = null;
+        _dragging = false;
+        if (pressed is Button button) button.IsPressed = false;
+        RaisePointer(hit, PointerEventKind.Up, position);
+        if (pressed is null || handler != pressed || pressed.IsDestroyed || !IsInteractable(pressed.Node)) return;
+        switch (pressed)
+        {
+            case Button b: b.Click(); break;
+            case Toggle t: t.Tap(); break;
+            case InputField field when field.Interactable: Focus(field); break;
+        }
+        RaisePointer(hit, PointerEventKind.Click, position);
+    }
+
+    private void OnWheel(Vector2 position, float notches)
+    {
+        var view = Find<ScrollView>(Hit(position));
+        view?.ScrollBy(new Vector2(notches * view.WheelStep, -notches * view.WheelStep));
+    }
+
+    private void OnKeyDown(Key key)
+    {
+        _engine.Keyboard.Press(key);
+        if (Focused is { IsDestroyed: false } field)
+        {
+            switch (key)
+            {
+                case Key.Backspace: field.Backspace(); return;
+                case Key.Delete: field.Delete(); return;
+                case Key.Left: field.MoveCaret(-1); return;
+                case Key.Right: field.MoveCaret(1); return;
+                case Key.Home: field.CaretToStart(); return;
+                case Key.End: field.CaretToEnd(); return;
+                case Key.Enter or Key.Escape: Unfocus(); return;
+            }
+            return;
+        }
+        if (key == Key.Escape) _engine.RaiseBack();
+    }
+
+    private void Focus(InputField field)
+    {
+        if (Focused == field) return;
+        Unfocus();
+        Focused = field;
+        field.IsFocused = true;
+        field.Focus();
+    }
+
+    private void Unfocus()
+    {
+        var field = Focused;
+        if (field is null) return;
+        Focused = null;
+        field.IsFocused = false;
+        if (!field.IsDestroyed) field.EndEdit();
+    }
+
+    private void SetHovered(Button? button)
+    {
+        if (_hovered == button) return;
+        if (_hovered is not null && _hovered != _pressed) _hovered.IsHovered = false;
+        _hovered = button;
+        if (button is not null) button.IsHovered = true;
+    }
+
+    /// <summary>The control that takes a tap on <paramref name="hit"/>: the nearest button, toggle or input field at or above it.</summary>
+    private static UIControl? Handler(Node? hit)
+    {
+        for (var n = hit; n is not null; n = n.Parent)
+        {
+            var components = n.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Button or Toggle or InputField && components[i].Enabled && !components[i].IsDestroyed)
+                    return (UIControl)components[i];
+        }
+        return null;
+    }
+
+    private static T? Find<T>(Node? hit) where T : class
+    {
+        for (var n = hit; n is not null; n = n.Parent)
+        {
+            var found = n.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static bool IsInteractable(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            var group = n.GetComponent<CanvasGroup>();
+            if (group is { Enabled: true, Interactable: false }) return false;
+        }
+        return node.ActiveInHierarchy;
+    }
+
+    private static void RaisePointer(Node? hit, PointerEventKind kind, Vector2 position)
+    {
+        for (var n = hit; n is not null; n = n.Parent)
+        {
+            var trigger = n.GetComponent<PointerEvents>();
+            if (trigger is null || !trigger.Handles(kind)) continue;
+            trigger.Raise(new PointerEventData(kind, position));
+            return;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Platform.Resources;
+
+namespace Platform.UI;
+
+/// <summary>Fills rows of equal cells from the top-left, a fixed number of columns wide.</summary>
+public sealed class GridLayout : LayoutGroup
+{
+    public Vector2 CellSize { get; set; } = new(100, 100);
+    public int Columns { get; set; } = 1;
+
+    protected override void ReadMore(TemplateAttributes a)
+    {
+        CellSize = a.Vector("cell", CellSize);
+        Columns = Math.Max(1, a.Int("columns", 1));
+    }
+
+    internal override void Arrange()
+    {
+        var node = Node;
+        var index = 0;
+        foreach (var child in node.Children)
+        {
+            if (!child.ActiveSelf) continue;
+            var column = index % Columns;
+            var row = index / Columns;
+            Place(child, Padding.X + column * (CellSize.X + Spacing), Padding.W + row * (CellSize.Y + Spacing), CellSize);
+            index++;
+        }
+        if (!FitContent) return;
+        var rows = (index + Columns - 1) / Columns;
+        var height = Padding.W + Padding.Y + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing;
+        node.SizeDelta = new Vector2(node.SizeDelta.X, height - (node.AnchorMax.Y - node.AnchorMin.Y) * (node.Parent?.Size.Y ?? node.Engine.CanvasSize.Y));
+    }
+}

@@ -1,0 +1,42 @@
+using Platform.Resources;
+
+namespace Platform.UI;
+
+/// <summary>Draws text in the node's rectangle. "\n" breaks lines; wrapping breaks at the rectangle's width.</summary>
+public sealed class Label : Graphic
+{
+    private string _text = "";
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set { if (_text != value) { _text = value ?? ""; Version++; } }
+    }
+
+    public float FontSize { get; set; } = 36f;
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+    public bool Wrap { get; set; } = true;
+    public float LineSpacing { get; set; } = 1.2f;
+
+    /// <summary>Outline drawn around the glyphs when its alpha is above zero, for text on pictures.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+    public float OutlineWidth { get; set; } = 3f;
+
+    /// <summary>Changes whenever the text changes, so renderers know when to lay it out again.</summary>
+    public int Version { get; private set; }
+
+    protected internal override void ReadTemplate(TemplateAttributes a)
+    {
+        Text = a.String("text") ?? a.InnerText ?? "";
+        FontSize = a.Float("size", FontSize);
+        Color = a.Color("color", Color);
+        Alignment = a.Enum("align", Alignment);
+        Wrap = a.Bool("wrap", Wrap);
+        LineSpacing = a.Float("lineSpacing", LineSpacing);
+        OutlineColor = a.Color("outline", OutlineColor);
+        OutlineWidth = a.Float("outlineWidth", OutlineWidth);
+        RaycastTarget = a.Bool("raycast", RaycastTarget);
+    }
+}

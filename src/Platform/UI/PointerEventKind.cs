@@ -1,0 +1,3 @@
+namespace Platform.UI;
+
+public enum PointerEventKind { Down, Up, Click, Enter, Exit }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Platform.Resources;
+using Platform.Scene;
+
+namespace Platform.UI;
+
+/// <summary>
+/// Shows a content child through its own rectangle, clipped to it, and scrolls it by wheel or drag.
+/// The content is anchored at the view's top-left; its position is kept inside the view's bounds.
+/// </summary>
+public sealed class ScrollView : UIControl
+{
+    private string _contentPath = "Content";
+
+    public bool Vertical { get; set; } = true;
+    public bool Horizontal { get; set; }
+
+    /// <summary>Canvas units the content moves per wheel notch.</summary>
+    public float WheelStep { get; set; } = 120f;
+
+    public Node? Content => Node.Find(_contentPath);
+
+    protected internal override void ReadTemplate(TemplateAttributes a)
+    {
+        _contentPath = a.String("content", _contentPath);
+        Vertical = a.Bool("vertical", true);
+        Horizontal = a.Bool("horizontal", false);
+        WheelStep = a.Float("wheelStep", WheelStep);
+    }
+
+    /// <summary>Moves the content by a delta in canvas units (y up: positive shows what is below).</summary>
+    public void ScrollBy(Vector2 delta)
+    {
+        var content = Content;
+        if (content is null) return;
+        var position = content.AnchoredPosition;
+        if (Vertical) position.Y += delta.Y;
+        if (Horizontal) position.X += delta.X;
+        content.AnchoredPosition = Clamp(content, position);
+    }
+
+    /// <summary>0 at the top, 1 at the bottom of a vertical list.</summary>
+    public float VerticalPosition
+    {
+        get
+        {
+            var content = Content;
+            if (content is null) return 0;
+            var range = content.Size.Y - Node.Size.Y;
+            return range <= 0 ? 0 : content.AnchoredPosition.Y / range;
+        }
+    }
+
+    internal void Clamp()
+    {
+        var content = Content;
+        if (content is not null) content.AnchoredPosition = Clamp(content, content.AnchoredPosition);
+    }
+
+    private Vector2 Clamp(Node content, Vector2 position)
+    {
+        var view = Node.Size;
+        var size = content.Size;
+        // The content hangs from the view's top-left; positive y scrolls it up.
+        var maxY = Math.Max(0, size.Y - view.Y);
+        var minX = Math.Min(0, view.X - size.X);
+        position.Y = Vertical ? Math.Clamp(position.Y, 0, maxY) : position.Y;
+        position.X = Horizontal ? Math.Clamp(position.X, minX, 0) : position.X;
+        return position;
+    }
+}
