@@ -20,7 +20,8 @@ fi
 
 # The generators write SVGs that are committed too; running them again changes nothing.
 if command -v python3 >/dev/null; then
-  for g in "$here"/gen_*.py; do python3 "$g"; done
+  # slimes first: the icons nest a slime picture
+  for g in gen_slimes gen_ui gen_icons; do PYTHONDONTWRITEBYTECODE=1 python3 "$here/$g.py"; done
 fi
 
 cd "$here"
