@@ -290,7 +290,7 @@ public sealed class Node
 
     public Component AddComponent(Component component)
     {
-        if (component.Node is not null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Node.Name}'.");
+        if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Node.Name}'.");
         component.Attach(this);
         _components.Add(component);
         Engine.ComponentAdded(component);

@@ -1,0 +1,100 @@
+using System.IO.Compression;
+using Platform.Headless;
+using Platform.Resources;
+using Platform.Scene;
+
+namespace Platform.Tests.Engine;
+
+/// <summary>A headless engine over a throwaway resource folder that a test fills with files.</summary>
+public sealed class TestWorld : IDisposable
+{
+    public TestWorld(Action<ComponentTypes>? register = null, Action<TestWorld>? files = null)
+    {
+        ResourceRoot = Path.Combine(Path.GetTempPath(), "slime-farm-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(ResourceRoot);
+        files?.Invoke(this);
+        var types = ComponentTypes.WithBuiltIns();
+        types.Add<Recorder>();
+        register?.Invoke(types);
+        Host = new HeadlessHost(ResourceRoot, types);
+    }
+
+    public string ResourceRoot { get; }
+    public HeadlessHost Host { get; }
+    public Platform.Engine Engine => Host.Engine;
+
+    public void Write(string path, string text)
+    {
+        var file = Path.Combine(ResourceRoot, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
+    /// <summary>Writes a solid-colour PNG of the given size.</summary>
+    public void WritePng(string path, int width, int height)
+    {
+        var file = Path.Combine(ResourceRoot, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, Png(width, height));
+    }
+
+    public Node Root(string name = "root")
+    {
+        var node = new Node(name, Engine);
+        node.Stretch();
+        return node;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(ResourceRoot, true); } catch (IOException) { }
+    }
+
+    private static byte[] Png(int width, int height)
+    {
+        using var raw = new MemoryStream();
+        for (var y = 0; y < height; y++)
+        {
+            raw.WriteByte(0);
+            for (var x = 0; x < width; x++) raw.Write(new byte[] { 200, 80, 40, 255 });
+        }
+        using var compressed = new MemoryStream();
+        using (var z = new ZLibStream(compressed, CompressionLevel.Fastest, true)) raw.WriteTo(z);
+        using var png = new MemoryStream();
+        png.Write(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8; header[9] = 6;
+        Chunk(png, "IHDR", header);
+        Chunk(png, "IDAT", compressed.ToArray());
+        Chunk(png, "IEND", Array.Empty<byte>());
+        return png.ToArray();
+    }
+
+    private static void Chunk(Stream s, string type, byte[] data)
+    {
+        var length = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+        s.Write(length);
+        var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
+        s.Write(typeBytes);
+        s.Write(data);
+        var crc = Crc(typeBytes, data);
+        var crcBytes = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crcBytes, crc);
+        s.Write(crcBytes);
+    }
+
+    private static uint Crc(byte[] type, byte[] data)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in type.Concat(data))
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
+    }
+}
