@@ -19,8 +19,10 @@ public sealed class GridLayout : LayoutGroup
     {
         var node = Node;
         var index = 0;
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf) continue;
             var column = index % Columns;
             var row = index / Columns;

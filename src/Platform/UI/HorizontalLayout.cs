@@ -11,8 +11,10 @@ public sealed class HorizontalLayout : LayoutGroup
         var height = node.Size.Y - Padding.Y - Padding.W;
         var x = Padding.X;
         var first = true;
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf) continue;
             if (!first) x += Spacing;
             first = false;

@@ -11,8 +11,10 @@ public sealed class VerticalLayout : LayoutGroup
         var width = node.Size.X - Padding.X - Padding.Z;
         var y = Padding.W;
         var first = true;
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf) continue;
             if (!first) y += Spacing;
             first = false;
