@@ -31,6 +31,21 @@ public class UI : 普通单例<UI>
         中层 = 层(实例, "中层");
         上层 = 层(实例, "上层");
         弹层 = 层(实例, "弹层");
+        Engine.Current.BackRequested += 返回;
+    }
+
+    // Esc goes back on the top-most panel that has a way back; the popup layer holds only tips.
+    private void 返回()
+    {
+        foreach (var 层 in new[] { 上层, 中层, 底层 })
+        {
+            for (var i = 层.Children.Count - 1; i >= 0; i--)
+            {
+                var 面板 = 层.Children[i].GetComponent<面板基类>();
+                if (面板 is null || !层.Children[i].ActiveSelf || !面板字典.ContainsValue(面板)) continue;
+                if (面板.返回()) return;
+            }
+        }
     }
 
     private static Node 层(Node 画布, string 名称) =>

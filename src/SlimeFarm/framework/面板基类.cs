@@ -49,6 +49,19 @@ public class 面板基类 : Component
         foreach (var 子节点 in 节点.Children) 索引节点(子节点);
     }
 
+    /// <summary>The button that Esc presses on this panel, when it has a way back; null when it has none.</summary>
+    public virtual string? 返回按钮 => null;
+
+    /// <summary>Presses the panel's way back as its button would; false when there is none to press.</summary>
+    public bool 返回()
+    {
+        if (返回按钮 is null) return false;
+        var 按钮 = 获取UI<Button>(返回按钮);
+        if (按钮 is null || !按钮.Interactable || !按钮.Node.ActiveInHierarchy) return false;
+        按钮.OnClick.Invoke();
+        return true;
+    }
+
     protected virtual void 点击(string 名称) { }
 
     protected virtual void 改变(string 名称, bool 选中) { }

@@ -138,6 +138,18 @@ public class PanelTests
     }
 
     [Fact]
+    public void EscPressesTheWayBackOfTheTopMostPanel()
+    {
+        using var world = World();
+        UI.单例.显示面板<测试面板>("UI/测试/其他", UI层级.底层);
+        UI.单例.显示面板<测试面板>("UI/测试/面板", UI层级.中层);
+        world.Host.Step();
+        var top = UI.单例.获取面板<测试面板>("UI/测试/面板")!;
+        world.Host.PressKey(Platform.Input.Key.Escape);
+        Assert.Equal(new[] { "UI/测试/面板:1" }, top.记录);
+    }
+
+    [Fact]
     public void LookupByKindFindsTheRightControlOfAName()
     {
         using var world = World();

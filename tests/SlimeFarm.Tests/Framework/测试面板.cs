@@ -6,6 +6,8 @@ public class 测试面板 : 面板基类
     public readonly List<string> 记录 = new();
     public int 首次激活次数;
 
+    public override string? 返回按钮 => "1";
+
     protected override void OnStarted() => 首次激活次数++;
 
     protected override void 点击(string 名称) => 记录.Add($"{Node.Name}:{名称}");
