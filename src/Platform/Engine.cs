@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Platform.Adverts;
 using Platform.Audio;
 using Platform.Input;
 using Platform.Physics;
@@ -48,6 +49,7 @@ public sealed class Engine
         Layout = new LayoutPass(this);
         Renderer = options.Renderer;
         ScreenPixelSize = CanvasSize;
+        Adverts = new RewardedAdverts(this);
     }
 
     /// <summary>The engine the game code runs in. Set by the host before the first scene loads.</summary>
@@ -80,6 +82,8 @@ public sealed class Engine
     public LayoutPass Layout { get; }
     public IAudioDevice Audio { get; }
     public ILinkOpener Links { get; }
+    /// <summary>Rewarded video adverts (a stand-in: no advert network exists on the desktop).</summary>
+    public RewardedAdverts Adverts { get; }
     public IRenderer? Renderer { get; set; }
 
     /// <summary>Bumped whenever an active flag or a parent changes; nodes cache their effective activity against it.</summary>

@@ -1,0 +1,129 @@
+using Platform.Scene;
+
+namespace Platform.Adverts;
+
+/// <summary>
+/// Rewarded video adverts. No advert network exists on the desktop, so this stands in for one: a
+/// load takes a moment, showing covers the window with a short countdown card, a video watched to
+/// its end verifies the reward and one closed early does not. Every callback is made on the main
+/// thread, from the frame loop.
+/// </summary>
+public sealed class RewardedAdverts
+{
+    /// <summary>The advert unit is empty: nothing can fill it.</summary>
+    public const int InvalidUnitCode = 40006;
+    /// <summary>No advert was available for the load.</summary>
+    public const int NoFillCode = 20001;
+    /// <summary>Show was asked for with nothing loaded, or while a video plays.</summary>
+    public const int NotReadyCode = 40013;
+
+    private readonly Engine _engine;
+    private readonly List<PendingLoad> _loads = new();
+    private readonly Queue<Action> _callbacks = new();
+    private RewardedAdvert? _cached;
+    private AdvertPlayback? _playback;
+    private AdvertDriver? _driver;
+    private Node? _notices;
+
+    internal RewardedAdverts(Engine engine)
+    {
+        _engine = engine;
+        Manager = new AdvertManager();
+    }
+
+    public AdvertManager Manager { get; }
+    public AdvertLook Look { get; set; } = new();
+
+    /// <summary>How long a load takes, in real seconds.</summary>
+    public float LoadSeconds { get; set; } = 0.5f;
+    /// <summary>How long a video plays before its reward is earned.</summary>
+    public float PlaySeconds { get; set; } = 5f;
+    public float NoticeSeconds { get; set; } = 2f;
+
+    /// <summary>The next this many loads find no advert, as happens on a real network now and then.</summary>
+    public int FailingLoads { get; set; }
+
+    public bool IsInitialized => _driver is { IsDestroyed: false };
+    public bool IsPlaying => _playback is { IsDestroyed: false };
+
+    /// <summary>Whether a loaded advert can be shown now.</summary>
+    public bool IsReady => _cached is not null && !IsPlaying;
+
+    /// <summary>Starts the service; once per run. Loading and showing need it.</summary>
+    public void Initialize()
+    {
+        if (IsInitialized) return;
+        var node = new Node("Adverts", _engine) { KeepAcrossScenes = true };
+        _driver = (AdvertDriver)node.AddComponent(new AdvertDriver(this));
+    }
+
+    /// <summary>Starts loading an advert; the listener hears the outcome after <see cref="LoadSeconds"/>.</summary>
+    public void Load(RewardedAdRequest request, IRewardedLoadListener listener)
+    {
+        RequireInitialized();
+        _loads.Add(new PendingLoad(request, listener, _engine.Time.UnscaledTime + LoadSeconds));
+    }
+
+    /// <summary>Plays the loaded advert over the whole window.</summary>
+    public void Show(IRewardedPlaybackListener listener)
+    {
+        RequireInitialized();
+        if (!IsReady)
+        {
+            _callbacks.Enqueue(() => listener.OnShowFailed(NotReadyCode, IsPlaying ? "广告正在播放" : "没有已加载的广告"));
+            return;
+        }
+        var advert = _cached!;
+        _cached = null;
+        _playback = AdvertPlayback.Open(_engine, this, advert, listener);
+        _callbacks.Enqueue(listener.OnShown);
+    }
+
+    /// <summary>A short notice near the bottom of the window; several stack, each leaves after <see cref="NoticeSeconds"/>.</summary>
+    public void Toast(string text)
+    {
+        if (_notices is null || _notices.IsDestroyed) _notices = AdvertNotice.CreateStack(_engine);
+        AdvertNotice.Add(_notices, this, text);
+    }
+
+    internal void Tick()
+    {
+        var now = _engine.Time.UnscaledTime;
+        for (var i = 0; i < _loads.Count; i++)
+        {
+            if (_loads[i].Due > now + 1e-6) continue;
+            var load = _loads[i];
+            _loads.RemoveAt(i--);
+            Resolve(load);
+        }
+        for (var n = _callbacks.Count; n > 0; n--) _callbacks.Dequeue()();
+        // The card and the notices stay above whatever the game adds meanwhile.
+        if (IsPlaying) _playback!.Node.SetAsLastSibling();
+        if (_notices is { IsDestroyed: false }) _notices.SetAsLastSibling();
+    }
+
+    private void Resolve(PendingLoad load)
+    {
+        if (string.IsNullOrWhiteSpace(load.Request.UnitId))
+        {
+            load.Listener.OnLoadError(InvalidUnitCode, "广告位编号为空");
+            return;
+        }
+        if (FailingLoads > 0)
+        {
+            FailingLoads--;
+            load.Listener.OnLoadError(NoFillCode, "暂无可播放的广告");
+            return;
+        }
+        _cached = new RewardedAdvert(load.Request);
+        load.Listener.OnLoaded(_cached);
+        load.Listener.OnCached();
+    }
+
+    private void RequireInitialized()
+    {
+        if (!IsInitialized) throw new InvalidOperationException("The advert service is not initialised.");
+    }
+
+    private readonly record struct PendingLoad(RewardedAdRequest Request, IRewardedLoadListener Listener, double Due);
+}
