@@ -1,14 +1,23 @@
+using Platform.Raylib;
+
 namespace SlimeFarm;
 
 public static class Program
 {
+    public const string 窗口标题 = "史莱姆农场";
+
     public static int Main(string[] args)
     {
-        // The desktop window host replaces this once it lands; until then the canvas opens headless.
-        using var host = new Platform.Headless.HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型());
+        var 字体 = Path.Combine(游戏配置.资源目录, "fonts", "SlimeFarm-Bold.ttf");
+        var 选项 = DesktopHostOptions.Parse(args, 窗口标题, 字体, out var 错误);
+        if (选项 is null)
+        {
+            Console.Error.WriteLine(错误);
+            return 2;
+        }
+        using var host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项);
         host.Boot(游戏配置.首个场景);
         _ = UI.单例;
-        host.Step();
-        return 0;
+        return host.Run();
     }
 }

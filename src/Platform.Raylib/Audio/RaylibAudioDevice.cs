@@ -1,0 +1,68 @@
+using Platform.Audio;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Audio;
+
+/// <summary>
+/// Sound output through the window library's mixer. Each clip is decoded once; a voice plays
+/// an alias of it, or a stream when it loops, so music repeats without a gap.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private readonly List<RaylibVoice> _voices = new();
+    private readonly List<AudioClip> _decoded = new();
+
+    private RaylibAudioDevice() { }
+
+    /// <summary>The real device, or a silent one when the system has no sound output.</summary>
+    public static IAudioDevice Open()
+    {
+        using (new QuietStderr()) InitAudioDevice();
+        if (IsAudioDeviceReady()) return new RaylibAudioDevice();
+        CloseAudioDevice();
+        return new SilentAudioDevice();
+    }
+
+    public IAudioVoice CreateVoice()
+    {
+        var voice = new RaylibVoice(this);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    public void Update(float deltaSeconds)
+    {
+        for (var i = 0; i < _voices.Count; i++) _voices[i].Update();
+    }
+
+    /// <summary>The decoded sound of a clip, decoded on first use; null when the file cannot be played.</summary>
+    internal Sound? SoundOf(AudioClip clip)
+    {
+        if (clip.DeviceData is Sound sound) return sound;
+        if (clip.DeviceData is false) return null;
+        sound = LoadSound(clip.FilePath);
+        if (!IsSoundValid(sound))
+        {
+            clip.DeviceData = false;
+            return null;
+        }
+        clip.DeviceData = sound;
+        _decoded.Add(clip);
+        return sound;
+    }
+
+    internal void Remove(RaylibVoice voice) => _voices.Remove(voice);
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices.ToArray()) voice.Dispose();
+        foreach (var clip in _decoded)
+        {
+            if (clip.DeviceData is Sound sound) UnloadSound(sound);
+            clip.DeviceData = null;
+        }
+        _decoded.Clear();
+        CloseAudioDevice();
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Platform.Services;
+
+namespace Platform.Raylib;
+
+/// <summary>How the desktop host opens its window, and the switches for scripted runs.</summary>
+public sealed class DesktopHostOptions
+{
+    public required string Title { get; init; }
+    /// <summary>The font every text is drawn with.</summary>
+    public required string FontFile { get; init; }
+    /// <summary>Data and config folders; the user's own when null.</summary>
+    public AppDirectories? Directories { get; init; }
+    /// <summary>A window size to use instead of the remembered one (not remembered itself).</summary>
+    public (int Width, int Height)? Size { get; init; }
+    /// <summary>Run this many frames, then quit.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Write a picture of the last frame here before quitting.</summary>
+    public string? ScreenshotFile { get; init; }
+    /// <summary>Drop to a low frame rate while the window is unfocused or minimised.</summary>
+    public bool ThrottleInBackground { get; init; } = true;
+
+    public const int BackgroundFrameRate = 12;
+
+    public const string Usage = "options: [--size <width>x<height>] [--frames <n>] [--screenshot <file.png>]";
+
+    /// <summary>Reads the command line; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static DesktopHostOptions? Parse(string[] args, string title, string fontFile, out string? error)
+    {
+        error = null;
+        (int, int)? size = null;
+        int? frames = null;
+        string? screenshot = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--size" when value is not null && TryParseSize(value, out var parsed):
+                    size = parsed; i++; break;
+                case "--frames" when value is not null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    frames = n; i++; break;
+                case "--screenshot" when value is not null && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
+                    screenshot = value; i++; break;
+                default:
+                    error = $"'{args[i]}' is not understood. {Usage}";
+                    return null;
+            }
+        }
+        // A screenshot alone means: show the first screen settled, then take it.
+        if (screenshot is not null) frames ??= 60;
+        return new DesktopHostOptions
+        {
+            Title = title,
+            FontFile = fontFile,
+            Size = size,
+            Frames = frames,
+            ScreenshotFile = screenshot,
+            ThrottleInBackground = frames is null,
+        };
+    }
+
+    private static bool TryParseSize(string text, out (int, int) size)
+    {
+        size = default;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return false;
+        if (w < 100 || h < 100 || w > 16384 || h > 16384) return false;
+        size = (w, h);
+        return true;
+    }
+}

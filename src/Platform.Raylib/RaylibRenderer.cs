@@ -1,0 +1,322 @@
+using System.Numerics;
+using Platform.Raylib.Drawing;
+using Platform.Raylib.Text;
+using Platform.Rendering;
+using Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Platform.UI.Color;
+using Image = Platform.UI.Image;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Draws the frame's draw list into the window, in order: images (tinted, filled, nine-sliced),
+/// labels and input fields from the glyph atlas, scroll views clipped by scissor. Textures and
+/// text layouts are cached, so a frame that changes nothing uploads and allocates nothing.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int LayoutKeepFrames = 300;
+    private static readonly Color BarColor = new(0, 0, 0);
+    private static readonly Color CanvasColor = new(0.10f, 0.11f, 0.16f);
+
+    private readonly Vector2 _canvasSize;
+    private readonly QuadBatch _batch = new();
+    private readonly TextureCache _textures = new();
+    private readonly GlyphAtlas _atlas;
+    private readonly Dictionary<UIControl, TextLayout> _layouts = new();
+    private readonly uint _white;
+    private Letterbox _box;
+    private (int X, int Y, int Width, int Height) _scissor;
+    private long _frame;
+
+    /// <param name="fontFile">The font every text is drawn with; characters it lacks come from a system font.</param>
+    public RaylibRenderer(Vector2 canvasSize, string fontFile)
+    {
+        _canvasSize = canvasSize;
+        _atlas = new GlyphAtlas(fontFile, SystemFontLocator.FindChineseFont, _batch.Flush);
+        _white = Rlgl.GetTextureIdDefault();
+        Rlgl.DisableBackfaceCulling();
+        _box = new Letterbox(canvasSize, WindowPixels());
+    }
+
+    public Letterbox Letterbox => _box;
+    public int CachedTextures => _textures.Count;
+    public int AtlasGlyphs => _atlas.GlyphCount;
+    public int AtlasGeneration => _atlas.Generation;
+
+    /// <summary>Rasterises printable ASCII at the size a default label has at the window's scale, before the first frame.</summary>
+    public void Prepare(float fontSize = 36f)
+    {
+        Span<int> ascii = stackalloc int[95];
+        for (var i = 0; i < ascii.Length; i++) ascii[i] = 32 + i;
+        _box = new Letterbox(_canvasSize, WindowPixels());
+        _atlas.Ensure(ascii, EmBucket(fontSize * _box.Scale), 0);
+        _atlas.Upload();
+    }
+
+    public void Draw(DrawList list)
+    {
+        _frame++;
+        _box = new Letterbox(_canvasSize, WindowPixels());
+        _batch.Reset();
+        ClearBackground(ToRaylib(BarColor));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        _scissor = (-1, -1, -1, -1);
+        var clip = -1;
+        SetScissor(list, clip);
+        _batch.Use(_white);
+        _batch.Color(PremultipliedColor.From(CanvasColor, 1f));
+        _batch.Quad(_box.CanvasToWindow, 0, 0, _canvasSize.X, _canvasSize.Y, 0, 0, 1, 1);
+
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Clip != clip)
+            {
+                clip = item.Clip;
+                SetScissor(list, clip);
+            }
+            switch (item.Kind)
+            {
+                case DrawKind.Image: DrawImage(item); break;
+                case DrawKind.Label: DrawLabel(item); break;
+                case DrawKind.InputField: DrawInputField(item, list); break;
+            }
+        }
+        _batch.Flush();
+        EndScissorMode();
+        EndBlendMode();
+        if (_frame % LayoutKeepFrames == 0) DropUnusedLayouts();
+    }
+
+    // ---- images ----
+
+    private void DrawImage(in DrawItem item)
+    {
+        var image = (Image)item.Control;
+        if (image.FillAmount <= 0) return;
+        var color = PremultipliedColor.From(image.Color * item.Tint, item.GroupAlpha);
+        if (!color.IsVisible) return;
+        var m = item.World * _box.CanvasToWindow;
+        var sprite = image.Sprite;
+        _batch.Use(sprite is null ? _white : _textures.Get(sprite));
+        _batch.Color(color);
+
+        var left = item.RectMin.X;
+        var bottom = item.RectMin.Y;
+        var width = item.RectSize.X;
+        var height = item.RectSize.Y;
+        if (sprite is not null && image.PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
+        {
+            var fit = Math.Min(width / sprite.Width, height / sprite.Height);
+            left += (width - sprite.Width * fit) * 0.5f;
+            bottom += (height - sprite.Height * fit) * 0.5f;
+            width = sprite.Width * fit;
+            height = sprite.Height * fit;
+        }
+        var fillRight = left + width * image.FillAmount;
+        var border = image.Border;
+        if (sprite is null || border == Vector4.Zero)
+        {
+            Clipped(m, left, bottom, left + width, bottom + height, 0, 0, 1, 1, fillRight);
+            return;
+        }
+        NineSlice(m, sprite, border, left, bottom, width, height, fillRight);
+    }
+
+    /// <summary>Corners keep their size (shrunk together when the rectangle is smaller than both), edges and centre stretch.</summary>
+    private void NineSlice(in Matrix3x2 m, Sprite sprite, Vector4 border, float left, float bottom, float width, float height, float fillRight)
+    {
+        var sx = border.X + border.Z > width ? width / (border.X + border.Z) : 1f;
+        var sy = border.Y + border.W > height ? height / (border.Y + border.W) : 1f;
+        Span<float> xs = stackalloc float[] { left, left + border.X * sx, left + width - border.Z * sx, left + width };
+        Span<float> ys = stackalloc float[] { bottom, bottom + border.Y * sy, bottom + height - border.W * sy, bottom + height };
+        Span<float> us = stackalloc float[] { 0, border.X / sprite.Width, 1 - border.Z / sprite.Width, 1 };
+        // Texture rows run from the top of the picture down.
+        Span<float> vs = stackalloc float[] { 1, 1 - border.Y / sprite.Height, border.W / sprite.Height, 0 };
+        for (var row = 0; row < 3; row++)
+        {
+            if (ys[row + 1] <= ys[row]) continue;
+            for (var col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] <= xs[col]) continue;
+                Clipped(m, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row + 1], us[col + 1], vs[row], fillRight);
+            }
+        }
+    }
+
+    /// <summary>A quad cut at the fill line, its texture cut with it.</summary>
+    private void Clipped(in Matrix3x2 m, float left, float bottom, float right, float top, float u0, float v0, float u1, float v1, float fillRight)
+    {
+        if (left >= fillRight) return;
+        if (right > fillRight)
+        {
+            u1 = u0 + (u1 - u0) * (fillRight - left) / (right - left);
+            right = fillRight;
+        }
+        _batch.Quad(m, left, bottom, right, top, u0, v0, u1, v1);
+    }
+
+    // ---- text ----
+
+    private void DrawLabel(in DrawItem item)
+    {
+        var label = (Label)item.Control;
+        if (label.Text.Length == 0) return;
+        var fill = PremultipliedColor.From(label.Color, item.GroupAlpha);
+        var ring = PremultipliedColor.From(label.OutlineColor, item.GroupAlpha);
+        if (!fill.IsVisible && !ring.IsVisible) return;
+        var m = item.World * _box.CanvasToWindow;
+        var pixelScale = PixelScale(item.World);
+        var outline = ring.IsVisible && label.OutlineWidth > 0 ? Math.Clamp((int)MathF.Round(label.OutlineWidth * pixelScale), 1, 8) : 0;
+        var layout = Layout(label, label.Text, label.FontSize, item.RectMin, item.RectSize, label.Alignment, label.Wrap, label.LineSpacing, pixelScale, outline);
+        if (outline > 0) Glyphs(layout.Outline, m, ring);
+        Glyphs(layout.Fill, m, fill);
+    }
+
+    private void DrawInputField(in DrawItem item, DrawList list)
+    {
+        var field = (InputField)item.Control;
+        var empty = field.Text.Length == 0;
+        var text = empty ? field.Placeholder : field.Text;
+        var color = PremultipliedColor.From(empty ? field.PlaceholderColor : field.TextColor, item.GroupAlpha);
+        var pad = field.FontSize * 0.3f;
+        var innerMin = item.RectMin + new Vector2(pad, 0);
+        var innerSize = new Vector2(Math.Max(0, item.RectSize.X - 2 * pad), item.RectSize.Y);
+        var pixelScale = PixelScale(item.World);
+        var layout = Layout(field, text, field.FontSize, innerMin, innerSize, field.Alignment, false, 1f, pixelScale, 0);
+
+        var caretX = empty ? AlignedStart(field.Alignment, innerMin.X, innerSize.X) : layout.CaretX(field.Caret);
+        // Keep the caret in view when the text is longer than the field.
+        var shift = 0f;
+        if (caretX > innerMin.X + innerSize.X) shift = caretX - (innerMin.X + innerSize.X);
+        else if (caretX < innerMin.X) shift = caretX - innerMin.X;
+        var m = Matrix3x2.CreateTranslation(-shift, 0) * item.World * _box.CanvasToWindow;
+
+        var own = Bounds(item);
+        SetScissor(item.Clip < 0 ? own : list.Clips[item.Clip].Intersect(own));
+        if (text.Length > 0 && color.IsVisible) Glyphs(layout.Fill, m, color);
+        if (field.IsFocused && CaretVisible())
+        {
+            var half = Math.Max(1f / pixelScale, field.FontSize * 0.03f);
+            _batch.Use(_white);
+            _batch.Color(PremultipliedColor.From(field.TextColor, item.GroupAlpha));
+            _batch.Quad(m, caretX - half, layout.LineBottom, caretX + half, layout.LineTop, 0, 0, 1, 1);
+        }
+        SetScissor(list, item.Clip);
+    }
+
+    private TextLayout Layout(UIControl control, string text, float fontSize, Vector2 rectMin, Vector2 rectSize, TextAlign align, bool wrap, float lineSpacing, float pixelScale, int outline)
+    {
+        if (!_layouts.TryGetValue(control, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts.Add(control, layout);
+        }
+        var em = EmBucket(fontSize * pixelScale);
+        if (!layout.IsCurrent(text, fontSize, rectMin, rectSize, align, wrap, lineSpacing, em, outline, _atlas.Generation))
+        {
+            layout.Build(_atlas, text, fontSize, rectMin, rectSize, align, wrap, lineSpacing, em, outline);
+            _atlas.Upload();
+        }
+        layout.LastUsed = _frame;
+        return layout;
+    }
+
+    private void Glyphs(List<GlyphQuad> quads, in Matrix3x2 m, in PremultipliedColor color)
+    {
+        if (quads.Count == 0) return;
+        var page = -1;
+        // Upright text is put on whole pixels, which keeps it as sharp as it was rasterised.
+        var upright = m.M12 == 0 && m.M21 == 0;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            if (q.Page != page)
+            {
+                page = q.Page;
+                _batch.Use(_atlas.PageTexture(page));
+                _batch.Color(color);
+            }
+            if (upright)
+            {
+                var x0 = MathF.Round(q.Left * m.M11 + m.M31);
+                var y0 = MathF.Round(q.Top * m.M22 + m.M32);
+                var x1 = x0 + MathF.Round((q.Right - q.Left) * m.M11);
+                var y1 = y0 + MathF.Round((q.Bottom - q.Top) * m.M22);
+                _batch.WindowQuad(x0, y0, x1, y1, q.U0, q.V0, q.U1, q.V1);
+            }
+            else _batch.Quad(m, q.Left, q.Bottom, q.Right, q.Top, q.U0, q.V0, q.U1, q.V1);
+        }
+    }
+
+    /// <summary>
+    /// Em sizes in pixels are rounded to a few steps so that a label scaled by an animation
+    /// reuses glyphs instead of rasterising every frame.
+    /// </summary>
+    internal static int EmBucket(float pixels)
+    {
+        if (!(pixels > 0)) return 4;
+        if (pixels <= 40) return Math.Max(4, (int)MathF.Round(pixels));
+        if (pixels <= 96) return (int)MathF.Round(pixels / 2) * 2;
+        return Math.Min(512, (int)MathF.Round(pixels / 4) * 4);
+    }
+
+    private float PixelScale(in Matrix3x2 world) => _box.Scale * MathF.Sqrt(MathF.Abs(world.M11 * world.M22 - world.M12 * world.M21));
+
+    private static float AlignedStart(TextAlign align, float left, float width) => align switch
+    {
+        TextAlign.Top or TextAlign.Center or TextAlign.Bottom => left + width * 0.5f,
+        TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => left + width,
+        _ => left,
+    };
+
+    private static bool CaretVisible() => GetTime() % 1.0 < 0.5;
+
+    private static ClipRect Bounds(in DrawItem item)
+    {
+        var a = Vector2.Transform(item.RectMin, item.World);
+        var b = Vector2.Transform(item.RectMin + item.RectSize, item.World);
+        var c = Vector2.Transform(new Vector2(item.RectMin.X, item.RectMin.Y + item.RectSize.Y), item.World);
+        var d = Vector2.Transform(new Vector2(item.RectMin.X + item.RectSize.X, item.RectMin.Y), item.World);
+        return new ClipRect(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    // ---- clipping ----
+
+    private void SetScissor(DrawList list, int clip) =>
+        SetScissor(clip < 0 ? new ClipRect(Vector2.Zero, _canvasSize) : list.Clips[clip]);
+
+    private void SetScissor(ClipRect area)
+    {
+        var rect = _box.ToWindowRect(area);
+        if (rect == _scissor) return;
+        _batch.Flush();
+        _scissor = rect;
+        BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+    }
+
+    private void DropUnusedLayouts()
+    {
+        foreach (var (control, layout) in _layouts)
+            if (control.IsDestroyed || _frame - layout.LastUsed > LayoutKeepFrames) _layouts.Remove(control);
+    }
+
+    private static Vector2 WindowPixels() => new(GetRenderWidth(), GetRenderHeight());
+
+    private static Raylib_cs.Color ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _atlas.Dispose();
+        _layouts.Clear();
+    }
+}
