@@ -1,0 +1,120 @@
+using Platform;
+using Platform.Audio;
+using Platform.Scene;
+
+namespace SlimeFarm;
+
+/// <summary>
+/// Plays the looping music and any number of effects, keeps both volumes in the settings store
+/// and reclaims finished effect players every frame.
+/// </summary>
+public class 音效 : 普通单例<音效>
+{
+    public const string 音乐键 = "音乐";
+    public const string 音效键 = "音效";
+
+    public AudioSource? 播放器;
+    public Node? 播放器2;
+    public readonly List<AudioSource> 音效列表 = new();
+    public float 音乐音量 = 1f;
+    public float 音效音量 = 1f;
+
+    public 音效()
+    {
+        monom.单例.添加更新事件(回收音效);
+    }
+
+    /// <summary>Creates both players and takes the stored volumes, writing them back so both keys exist from the first boot.</summary>
+    public void 初始化()
+    {
+        播放器 = 新音乐播放器();
+        播放器2 = new Node("音效播放器");
+        var 设置 = Engine.Current.Settings;
+        音乐音量 = 设置.HasKey(音乐键) ? 设置.GetFloat(音乐键) : 1f;
+        音效音量 = 设置.HasKey(音效键) ? 设置.GetFloat(音效键) : 1f;
+        设置.SetFloat(音乐键, 音乐音量);
+        设置.SetFloat(音效键, 音效音量);
+    }
+
+    public void 设置音量(float v)
+    {
+        音乐音量 = v;
+        Engine.Current.Settings.SetFloat(音乐键, v);
+        if (存在(播放器)) 播放器!.Volume = v;
+    }
+
+    public void 播放背景音乐(string 名称)
+    {
+        if (!存在(播放器)) 播放器 = 新音乐播放器();
+        var 目标 = 播放器!;
+        加载资源.单例.异步加载<AudioClip>(名称, 片段 =>
+        {
+            // The scene may have taken the player with it while the clip was loading.
+            if (目标.IsDestroyed) return;
+            目标.Clip = 片段;
+            目标.Volume = 音乐音量;
+            目标.Loop = true;
+            目标.Play();
+        });
+    }
+
+    public void 暂停背景音乐()
+    {
+        if (存在(播放器)) 播放器!.Pause();
+    }
+
+    public void 停止背景音乐()
+    {
+        if (存在(播放器)) 播放器!.Stop();
+    }
+
+    /// <summary>
+    /// The source exists at once; it starts, joins <see cref="音效列表"/> and is handed to
+    /// <paramref name="事件"/> when its clip has arrived.
+    /// </summary>
+    public void 播放音效(string 名称, bool 循环, Action<AudioSource>? 事件 = null)
+    {
+        if (播放器2 is null || 播放器2.IsDestroyed) 播放器2 = new Node("音效播放器");
+        var au = 播放器2.AddComponent<AudioSource>();
+        加载资源.单例.异步加载<AudioClip>(名称, 片段 =>
+        {
+            if (au.IsDestroyed) return;
+            au.Clip = 片段;
+            au.Volume = 音效音量;
+            au.Loop = 循环;
+            au.Play();
+            音效列表.Add(au);
+            事件?.Invoke(au);
+        });
+    }
+
+    public void 停止音效(AudioSource au)
+    {
+        if (!音效列表.Remove(au)) return;
+        au.Stop();
+        au.Destroy();
+    }
+
+    public void 改变音效音量(float f)
+    {
+        音效音量 = f;
+        Engine.Current.Settings.SetFloat(音效键, f);
+        foreach (var au in 音效列表) au.Volume = f;
+    }
+
+    // A finished one-shot goes the frame after it ends; a looping effect stays until stopped.
+    private void 回收音效()
+    {
+        for (var i = 音效列表.Count - 1; i >= 0; i--)
+        {
+            var au = 音效列表[i];
+            if (au.IsPlaying) continue;
+            au.Destroy();
+            音效列表.RemoveAt(i);
+        }
+    }
+
+    private static AudioSource 新音乐播放器() => new Node("音乐播放器").AddComponent<AudioSource>();
+
+    private static bool 存在(AudioSource? 播放) => 播放 is not null && !播放.IsDestroyed;
+}

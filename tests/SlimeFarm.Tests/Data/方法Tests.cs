@@ -1,0 +1,189 @@
+using Platform.Scene;
+using Platform.Services;
+using Platform.UI;
+
+namespace SlimeFarm.Tests.Data;
+
+public sealed class 方法Tests : IDisposable
+{
+    private const int 种子 = 4242;
+    private readonly 数据世界 _世界;
+    private readonly 方法 _方法;
+    // The same generator as the engine's, to recompute what each operation must have drawn.
+    private readonly GameRandom _孪生 = new(种子);
+
+    public 方法Tests()
+    {
+        _世界 = new 数据世界(
+            ("csv/两行.csv", "名称,数量\r\n1,\"x,y\""),
+            ("csv/短行.csv", "a,b,c\r\n1,2"),
+            ("csv/只有换行.csv", "a,b\n1,2"),
+            ("csv/空行.csv", "a,b\r\n\r\n1,2"),
+            ("csv/很短.csv", "a,b,c,d\r\n\r\nx"),
+            ("xml/样例.xml", "<数据>\n  <行 a=\"1\"/>\n  <行 a=\"2\">文字</行>\n</数据>"),
+            ("xml/错根.xml", "<资料><行/></资料>"),
+            ("xml/坏的.xml", "<数据><行></数据>"));
+        _世界.Host.Engine.Random.Reseed(种子);
+        _方法 = 方法.单例;
+    }
+
+    public void Dispose() => _世界.Dispose();
+
+    [Fact]
+    public void FirstAccessMakesOneKeptNodeNamedAfterTheClass()
+    {
+        Assert.Same(_方法, 方法.单例);
+        Assert.Equal("方法", _方法.Node.Name);
+        Assert.True(_方法.Node.KeepAcrossScenes);
+    }
+
+    [Fact]
+    public void IntegerDrawIncludesBothBounds()
+    {
+        Assert.Equal(3, _方法.随机数(3, 3));
+        var 见过 = new HashSet<int>();
+        for (var i = 0; i < 600; i++) 见过.Add(_方法.随机数(1, 6));
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, 见过.Order());
+    }
+
+    [Fact]
+    public void ChanceTestsCompareTheDrawTheWaySpecifiedPerForm()
+    {
+        for (var i = 0; i < 500; i++)
+        {
+            Assert.Equal(_孪生.Range(1, 101) < 30, _方法.命中(1, 100, 30));
+            Assert.Equal(_孪生.Range(0f, 1f) <= 0.25f, _方法.命中(0f, 1f, 0.25f));
+            Assert.True(_方法.命中(0f, 1f, 1f));
+            _孪生.Range(0f, 1f);
+        }
+    }
+
+    [Theory]
+    [InlineData(" 12 ", true)]
+    [InlineData("\t-7 ", true)]
+    [InlineData("+3", true)]
+    [InlineData(null, true)]
+    [InlineData("1.5", false)]
+    [InlineData("abc", false)]
+    [InlineData("", false)]
+    [InlineData("99999999999", false)]
+    public void NumberTestAcceptsExactlyThe32BitIntegers(string? 文本, bool 是)
+    {
+        Assert.Equal(是, _方法.判断数字(文本));
+    }
+
+    [Theory]
+    [InlineData(1, 2, 6)]
+    [InlineData(0, 0, 8)]
+    public void CleanupModeOneTakesGrandchildrenModeZeroChildren(int 模式, int 留下的子, int 毁掉的)
+    {
+        var 根 = new Node("根");
+        var 全部 = new List<Node>();
+        for (var i = 0; i < 2; i++)
+        {
+            var 子 = Node.CreateChild(根, "子" + i);
+            全部.Add(子);
+            for (var j = 0; j < 3; j++) 全部.Add(Node.CreateChild(子, "孙" + j));
+        }
+        _方法.清理(根, 模式);
+        _世界.Host.Step();
+        Assert.Equal(留下的子, 根.Children.Count);
+        Assert.All(根.Children, 子 => Assert.Empty(子.Children));
+        Assert.Equal(毁掉的, 全部.Count(n => n.IsDestroyed));
+    }
+
+    public static TheoryData<string, string[][]> 表格 => new()
+    {
+        // A quoted cell keeps its comma; the line feed after each carriage return is trimmed away.
+        { "两行", new[] { new[] { "名称", "数量" }, new[] { "1", "x,y" } } },
+        { "短行", new[] { new[] { "a", "b", "c" }, new[] { "1", "2", "" } } },
+        // Line feeds alone do not end lines: one row whose middle cell holds the break.
+        { "只有换行", new[] { new[] { "a", "b\n1", "2" } } },
+        { "空行", new[] { new[] { "a", "b" }, new[] { "", "" }, new[] { "1", "2" } } },
+        { "很短", new[] { new[] { "a", "b", "c", "d" }, new[] { "", "", "", "" }, new[] { "x", "", "", "" } } },
+    };
+
+    [Theory]
+    [MemberData(nameof(表格))]
+    public void CsvReaderFollowsItsLineAndQuoteRules(string 名称, string[][] 期望)
+    {
+        var 结果 = _方法.读取csv(名称);
+        Assert.Equal(期望.Length, 结果.GetLength(0));
+        Assert.Equal(期望[0].Length, 结果.GetLength(1));
+        for (var i = 0; i < 期望.Length; i++)
+            for (var j = 0; j < 期望[i].Length; j++)
+                Assert.Equal(期望[i][j], 结果[i, j]);
+    }
+
+    [Fact]
+    public void MissingCsvIsAnError()
+    {
+        Assert.Throws<FileNotFoundException>(() => _方法.读取csv("没有"));
+    }
+
+    [Fact]
+    public void XmlReaderGivesTheRootsChildrenWithoutBlankText()
+    {
+        var 节点 = _方法.读取xml("样例");
+        Assert.Equal(2, 节点.Count);
+        Assert.Equal(new[] { "1", "2" }, 节点.Select(n => n.Attributes![0].Value));
+        Assert.Equal("文字", 节点[1].InnerText);
+    }
+
+    [Theory]
+    [InlineData("错根", "<资料>")]
+    [InlineData("坏的", "not well-formed")]
+    [InlineData("没有", "no text resource")]
+    public void XmlReaderRefusesWhatIsNotATable(string 名称, string 说明)
+    {
+        var 错误 = Assert.Throws<规则表错误>(() => _方法.读取xml(名称));
+        Assert.Equal("xml/" + 名称, 错误.文件);
+        Assert.Contains(说明, 错误.Message);
+    }
+
+    [Fact]
+    public void NameTablesHoldTheirCounts()
+    {
+        Assert.Equal(470, 名字表.姓氏.Length);
+        Assert.Equal(250, 名字表.姓氏.Distinct().Count());
+        Assert.Equal(('赵', '赵', '沉', '敬'), (名字表.姓氏[0], 名字表.姓氏[72], 名字表.姓氏[233], 名字表.姓氏[469]));
+        Assert.Equal(527, 名字表.名.Length);
+        Assert.Equal(156, 名字表.名.Distinct().Count());
+        Assert.All(名字表.姓氏 + 名字表.名, c => Assert.InRange(c, '\u4e00', '\u9fff'));
+    }
+
+    [Fact]
+    public void RandomNameMakesItsSixDrawsInOrder()
+    {
+        var 长度 = new HashSet<int>();
+        for (var i = 0; i < 200; i++)
+        {
+            var 姓1 = 名字表.姓氏[_孪生.Range(0, 470)];
+            var 名1 = 名字表.名[_孪生.Range(0, 527)];
+            var 名2 = 名字表.名[_孪生.Range(0, 526)];
+            var 姓2 = 名字表.姓氏[_孪生.Range(0, 470)];
+            var 名3 = 名字表.名[_孪生.Range(0, 527)];
+            var 期望 = _孪生.Range(0f, 1f) <= 0.5f ? $"{姓1}{名1}{名2}" : $"{姓2}{名3}";
+            var 名字 = _方法.随机名字();
+            Assert.Equal(期望, 名字);
+            长度.Add(名字.Length);
+        }
+        Assert.Equal(new[] { 2, 3 }, 长度.Order());
+    }
+
+    [Fact]
+    public void RandomColourDrawsRedGreenBlueAndIsOpaque()
+    {
+        var 期望 = new Color(_孪生.Range(0f, 1f), _孪生.Range(0f, 1f), _孪生.Range(0f, 1f), 1f);
+        Assert.Equal(期望, _方法.随机颜色());
+    }
+
+    [Theory]
+    [InlineData("FF0000", 1f, 0f, 0f, 1f)]
+    [InlineData("00FF0080", 0f, 1f, 0f, 128 / 255f)]
+    [InlineData("不是颜色", 0f, 0f, 0f, 0f)]
+    public void ColourTextIsReadAfterAHash(string 文本, float r, float g, float b, float a)
+    {
+        Assert.Equal(new Color(r, g, b, a), _方法.颜色转换(文本));
+    }
+}
