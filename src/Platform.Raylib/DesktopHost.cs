@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private (int Width, int Height) _windowedSize;
     private Vector2 _windowedPosition;
     private string? _pendingScreenshot;
+    private readonly int _thread = Environment.CurrentManagedThreadId;
     private int _frameRate;
     private bool _disposed;
 
@@ -85,10 +86,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: the window's input of the last frame, the engine's frame (which draws), then present.</summary>
     public void RunFrame()
     {
+        if (Environment.CurrentManagedThreadId != _thread) throw new InvalidOperationException("The window belongs to the thread that opened it.");
         UpdateFrameRate();
-        HandleHostKeys();
         var box = Letterbox;
         _input.Poll(Engine.Input, box);
+        HandleHostKeys();
         BeginDrawing();
         Engine.ScreenPixelSize = box.WindowSize;
         Engine.RunFrame(GetFrameTime());
@@ -164,8 +166,8 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleHostKeys()
     {
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-        if (IsKeyPressed(KeyboardKey.F12))
+        if (_input.WentDown(Platform.Input.Key.F11)) ToggleBorderlessWindowed();
+        if (_input.WentDown(Platform.Input.Key.F12))
             RequestScreenshot(Path.Combine(ScreenshotsDirectory, $"slime-farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }
 

@@ -13,7 +13,11 @@ namespace Platform.Raylib.Input;
 internal sealed class DesktopInput
 {
     private readonly StringBuilder _typed = new();
+    private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
     private Vector2 _lastPointer = new(float.NaN);
+
+    /// <summary>Whether the key went down since the previous poll.</summary>
+    public bool WentDown(Key key) => _pressed[(int)key];
 
     public void Poll(InputSystem input, in Letterbox box)
     {
@@ -28,9 +32,19 @@ internal sealed class DesktopInput
         var wheel = GetMouseWheelMove();
         if (wheel != 0) input.Wheel(pointer, wheel);
 
+        Array.Clear(_pressed);
+        // Presses come from the window's queue, so a key tapped within one frame is not lost.
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            var key = KeyMap.ToKey(code);
+            if (key == Key.None) continue;
+            _pressed[(int)key] = true;
+            input.KeyDown(key);
+            if (!IsKeyDown((KeyboardKey)code)) input.KeyUp(key);
+        }
         foreach (var (key, raylibKey) in KeyMap.Pairs)
         {
-            if (IsKeyPressed(raylibKey) || (KeyMap.Repeats(key) && IsKeyPressedRepeat(raylibKey))) input.KeyDown(key);
+            if (KeyMap.Repeats(key) && IsKeyPressedRepeat(raylibKey)) input.KeyDown(key);
             if (IsKeyReleased(raylibKey)) input.KeyUp(key);
         }
 
@@ -41,7 +55,7 @@ internal sealed class DesktopInput
         if (_typed.Length > 0) input.Type(_typed.ToString());
 
         var control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
-        if (control && IsKeyPressed(KeyboardKey.V))
+        if (control && _pressed[(int)Key.V])
         {
             var clipboard = GetClipboardText_();
             if (!string.IsNullOrEmpty(clipboard)) input.Type(clipboard);

@@ -7,6 +7,7 @@ namespace Platform.Raylib.Input;
 internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
+    private static readonly Key[] ByRaylib = Index();
 
     private static (Key, KeyboardKey)[] Build()
     {
@@ -26,6 +27,16 @@ internal static class KeyMap
         });
         return pairs.ToArray();
     }
+
+    private static Key[] Index()
+    {
+        var index = new Key[512];
+        foreach (var (key, raylib) in Pairs) index[(int)raylib] = key;
+        return index;
+    }
+
+    /// <summary>The engine's key for a window key code, or <see cref="Key.None"/>.</summary>
+    public static Key ToKey(int raylibKey) => raylibKey > 0 && raylibKey < ByRaylib.Length ? ByRaylib[raylibKey] : Key.None;
 
     /// <summary>Keys that repeat while held, as editing keys do in any text box.</summary>
     public static bool Repeats(Key key) => key is Key.Backspace or Key.Delete or Key.Left or Key.Right;

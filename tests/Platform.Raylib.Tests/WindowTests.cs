@@ -1,0 +1,209 @@
+using System.Numerics;
+using Platform.Resources;
+using Platform.Scene;
+using Platform.Services;
+using Platform.UI;
+using Raylib_cs;
+using Color = Platform.UI.Color;
+using Image = Platform.UI.Image;
+
+namespace Platform.Raylib.Tests;
+
+/// <summary>
+/// The desktop host in a real window: what it draws, read back from its screenshot, and what
+/// real pointer and keyboard events do. The window library keeps one window per process and
+/// binds it to the opening thread, so a single test opens it once and does everything.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private static readonly Color ButtonColor = new(0.2f, 0.6f, 1f);
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("window-test-");
+
+    private AppDirectories Directories => new(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "config"));
+    private string Resources => Path.Combine(_root.FullName, "resources");
+
+    [WindowFact]
+    public void TheWindowDrawsTakesRealInputAndRemembersItsSize()
+    {
+        var windowFile = Path.Combine(Directories.ConfigDirectory, WindowSettings.FileName);
+        new WindowSettings { Width = 560, Height = 996, X = 100, Y = 50 }.Save(windowFile);
+        WriteQuadrantPicture(Path.Combine(Resources, "图片", "四色.png"));
+        var host = Open();
+        try
+        {
+            Assert.Equal((560, 996), (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+            Assert.Equal(new Vector2(100, 50), host.WindowPosition);
+            DrawsAndTakesTapsAndTyping(host);
+
+            // The player drags the window to another size, then closes it.
+            Raylib_cs.Raylib.SetWindowSize(600, 1000);
+            Frames(host, 5);
+        }
+        finally
+        {
+            host.Dispose();
+        }
+        var remembered = WindowSettings.Load(windowFile);
+        Assert.NotNull(remembered);
+        Assert.Equal((600, 1000), (remembered.Width, remembered.Height));
+    }
+
+    private void DrawsAndTakesTapsAndTyping(DesktopHost host)
+    {
+        var engine = host.Engine;
+        var panel = new Node("面板", engine);
+        panel.Stretch();
+        panel.AddComponent<Image>().Color = Color.White;
+        var picture = Child(panel, "图片", new Vector2(-250, 500), new Vector2(256, 256));
+        picture.AddComponent<Image>().Sprite = engine.Resources.Load<Sprite>("图片/四色");
+        var button = Child(panel, "按钮", new Vector2(250, 500), new Vector2(300, 150));
+        button.AddComponent<Image>().Color = ButtonColor;
+        var clicks = 0;
+        button.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var title = Child(panel, "标题", new Vector2(0, 0), new Vector2(1000, 200)).AddComponent<Label>();
+        title.Text = "史莱姆农场";
+        title.FontSize = 120;
+        title.Color = Color.Black;
+        var fieldNode = Child(panel, "名字", new Vector2(0, -500), new Vector2(800, 120));
+        fieldNode.AddComponent<Image>().Color = new Color(0.9f, 0.9f, 0.9f);
+        var field = fieldNode.AddComponent<InputField>();
+        host.RunFrame();
+
+        // A press and a release are seen frames apart, as a hand's click is.
+        Xdotool.MoveTo(ScreenPoint(host, button.WorldCenter));
+        Frames(host, 3);
+        Xdotool.Run("mousedown", "1");
+        Frames(host, 3);
+        using var pressed = Screenshot(host, "pressed.png");
+        Xdotool.Run("mouseup", "1");
+        Frames(host, 3);
+        using var shot = Screenshot(host, "released.png");
+        var glyphsShown = host.Renderer.AtlasGlyphs;
+
+        Assert.Equal(1, clicks);
+        var box = host.Letterbox;
+        // The picture's quadrants, the right way up.
+        var centre = picture.WorldCenter;
+        AssertNear(FromBytes(230, 40, 40), shot.At(box.ToWindow(centre + new Vector2(-64, 64))));
+        AssertNear(FromBytes(40, 200, 60), shot.At(box.ToWindow(centre + new Vector2(64, 64))));
+        AssertNear(FromBytes(40, 80, 230), shot.At(box.ToWindow(centre + new Vector2(-64, -64))));
+        AssertNear(FromBytes(240, 210, 40), shot.At(box.ToWindow(centre + new Vector2(64, -64))));
+        // The button darkens while held and comes back when let go.
+        AssertNear(ButtonColor, shot.At(box.ToWindow(button.WorldCenter)));
+        AssertNear(ButtonColor * Button.PressedTint, pressed.At(box.ToWindow(button.WorldCenter)));
+        // Ink where the label is, none on the plain panel below it.
+        var label = title.Node.WorldCenter;
+        Assert.InRange(shot.DarkPixels(box.ToWindow(label + new Vector2(-400, 80)), box.ToWindow(label + new Vector2(400, -80))), 2000, 40000);
+        Assert.Equal(0, shot.DarkPixels(box.ToWindow(label + new Vector2(-400, -120)), box.ToWindow(label + new Vector2(400, -240))));
+
+        Xdotool.MoveTo(ScreenPoint(host, fieldNode.WorldCenter));
+        Frames(host, 2);
+        Xdotool.Run("mousedown", "1");
+        Frames(host, 2);
+        Xdotool.Run("mouseup", "1");
+        Frames(host, 2);
+        Assert.True(field.IsFocused);
+        Xdotool.Run("type", "--delay", "40", "abc");
+        Frames(host, 3);
+        Xdotool.Run("key", "BackSpace");
+        Frames(host, 3);
+        Assert.Equal("ab", field.Text);
+
+        // A character the screen had not shown yet (a new name) joins the atlas alone; nothing else is redone.
+        title.Text = "史莱姆农场绿";
+        host.RunFrame();
+        Assert.Equal(glyphsShown + 1, host.Renderer.AtlasGlyphs);
+    }
+
+    private DesktopHost Open()
+    {
+        Directory.CreateDirectory(Resources);
+        return new DesktopHost(Resources, ComponentTypes.WithBuiltIns(), new DesktopHostOptions
+        {
+            Title = "窗口测试",
+            FontFile = TestFont.File,
+            Directories = Directories,
+            ThrottleInBackground = false,
+        });
+    }
+
+    private static Node Child(Node parent, string name, Vector2 position, Vector2 size)
+    {
+        var node = Node.CreateChild(parent, name);
+        node.AnchoredPosition = position;
+        node.SizeDelta = size;
+        return node;
+    }
+
+    private static void Frames(DesktopHost host, int count)
+    {
+        for (var i = 0; i < count; i++) host.RunFrame();
+    }
+
+    private static Vector2 ScreenPoint(DesktopHost host, Vector2 canvasPoint) => host.WindowPosition + host.Letterbox.ToWindow(canvasPoint);
+
+    private Picture Screenshot(DesktopHost host, string name)
+    {
+        var path = Path.Combine(_root.FullName, name);
+        host.RequestScreenshot(path);
+        host.RunFrame();
+        return new Picture(path);
+    }
+
+    /// <summary>A 64 x 64 picture in four colours: red, green on top; blue, yellow below.</summary>
+    private static void WriteQuadrantPicture(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var image = Raylib_cs.Raylib.GenImageColor(64, 64, new Raylib_cs.Color(230, 40, 40, 255));
+        Raylib_cs.Raylib.ImageDrawRectangle(ref image, 32, 0, 32, 32, new Raylib_cs.Color(40, 200, 60, 255));
+        Raylib_cs.Raylib.ImageDrawRectangle(ref image, 0, 32, 32, 32, new Raylib_cs.Color(40, 80, 230, 255));
+        Raylib_cs.Raylib.ImageDrawRectangle(ref image, 32, 32, 32, 32, new Raylib_cs.Color(240, 210, 40, 255));
+        Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    private static Color FromBytes(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
+
+    private static void AssertNear(Color expected, Color actual)
+    {
+        const float tolerance = 0.03f;
+        Assert.True(MathF.Abs(expected.R - actual.R) < tolerance && MathF.Abs(expected.G - actual.G) < tolerance && MathF.Abs(expected.B - actual.B) < tolerance,
+            $"expected {expected}, the window shows {actual}");
+    }
+
+    public void Dispose() => _root.Delete(recursive: true);
+
+    /// <summary>A screenshot read back from its PNG file.</summary>
+    private sealed class Picture : IDisposable
+    {
+        private Raylib_cs.Image _image;
+
+        public Picture(string path)
+        {
+            Assert.True(File.Exists(path), $"no screenshot at {path}");
+            _image = Raylib_cs.Raylib.LoadImage(path);
+        }
+
+        public Color At(Vector2 window)
+        {
+            var c = Raylib_cs.Raylib.GetImageColor(_image, (int)window.X, (int)window.Y);
+            return Color.FromBytes(c.R, c.G, c.B, c.A);
+        }
+
+        /// <summary>Pixels darker than mid-grey inside a window rectangle given by two corners.</summary>
+        public int DarkPixels(Vector2 a, Vector2 b)
+        {
+            var count = 0;
+            for (var y = (int)MathF.Min(a.Y, b.Y); y < (int)MathF.Max(a.Y, b.Y); y++)
+            for (var x = (int)MathF.Min(a.X, b.X); x < (int)MathF.Max(a.X, b.X); x++)
+            {
+                var c = Raylib_cs.Raylib.GetImageColor(_image, x, y);
+                if (c.R + c.G + c.B < 3 * 128) count++;
+            }
+            return count;
+        }
+
+        public void Dispose() => Raylib_cs.Raylib.UnloadImage(_image);
+    }
+}
