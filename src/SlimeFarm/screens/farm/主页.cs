@@ -1,6 +1,152 @@
+using Platform.Scene;
+using Platform.UI;
+
 namespace SlimeFarm;
 
-/// <summary>The home panel: the farm of the open save slot, its gems, capacity and expansions.</summary>
+/// <summary>
+/// The home panel: the farm of the open save slot with one object per slime on an 8 × 8 grid,
+/// the gem balance, the team against the capacity and the price of the next expansion.
+/// </summary>
 public class 主页 : 面板基类
 {
+    public const string 路径 = "UI/主页/主页";
+    public const string 农场史莱姆路径 = "UI/主页/农场史莱姆";
+    public const int 列数 = 8;
+    public const float 格子边长 = 125f;
+
+    public 玩家 wj = null!;
+    public Dictionary<史莱姆, Node> 史莱姆字典 = null!;
+    public bool[] 地图 = null!;
+    public List<int> 闲置地图格子 = null!;
+
+    /// <summary>
+    /// Team slimes that found no free cell (a reward may add one to a full farm). They keep their
+    /// place in the team and step onto the farm as soon as a cell frees.
+    /// </summary>
+    public readonly List<史莱姆> 待落位史莱姆 = new();
+
+    protected override void OnStarted()
+    {
+        wj = 资源.单例.wj;
+        事件.单例.添加监听事件("宝石", 更新宝石属性);
+        事件.单例.添加监听事件("容量", 更新农场容量);
+        获取对象["操作组1"].SetActive(true);
+        获取对象["操作组2"].SetActive(false);
+        获取对象["战斗"].SetActive(false);
+        更新宝石属性();
+        更新扩建价格();
+        更新农场容量();
+        初始化农场地图();
+        初始化绿野园();
+    }
+
+    /// <summary>Esc leaves fusion mode, or closes the farm; during a battle it does nothing.</summary>
+    public override string? 返回按钮 =>
+        获取对象["战斗"].ActiveSelf ? null : 获取对象["操作组2"].ActiveSelf ? "4" : "0";
+
+    protected override void 点击(string 名称)
+    {
+        // Capture, fusion, the tournament and adverts answer here once their screens exist.
+        switch (名称)
+        {
+            case "0": 关闭(); break;
+            case "农场扩建": 农场扩建(); break;
+        }
+    }
+
+    private void 关闭()
+    {
+        wj.保存();
+        事件.单例.移除监听事件("宝石", 更新宝石属性);
+        事件.单例.移除监听事件("容量", 更新农场容量);
+        UI.单例.隐藏面板(t.Name);
+    }
+
+    private void 农场扩建()
+    {
+        // The grid has 64 cells: a bigger capacity would let the team outgrow the farm.
+        if (wj.农场容量 >= 玩家.农场最高上限)
+        {
+            UI.单例.获取面板<提示>("UI/提示/提示")?.提示日志("农场已经扩建到最大了");
+            return;
+        }
+        if (wj.宝石 >= wj.扩建价格)
+        {
+            wj.宝石 -= wj.扩建价格;
+            wj.农场容量 += 1;
+            wj.扩建次数 += 1;
+        }
+        更新扩建价格();
+        更新农场容量();
+    }
+
+    public void 更新宝石属性() => 获取UI<Label>("宝石数量")!.Text = string.Format("{0}", wj.宝石);
+
+    public void 更新扩建价格() => 获取UI<Label>("扩建价格")!.Text = string.Format("{0}", wj.扩建价格);
+
+    public void 更新农场容量() => 获取UI<Label>("容量")!.Text = string.Format("{0}/{1}", wj.队伍.Count, wj.农场容量);
+
+    public void 初始化农场地图()
+    {
+        地图 = new bool[玩家.农场最高上限];
+        闲置地图格子 = new List<int>();
+    }
+
+    public void 初始化绿野园()
+    {
+        史莱姆字典 = new Dictionary<史莱姆, Node>(ReferenceEqualityComparer.Instance);
+        待落位史莱姆.Clear();
+        foreach (var r in wj.队伍) 创建史莱姆对象(r);
+    }
+
+    /// <summary>Puts one slime of the team on a random free cell; with none free it waits for one.</summary>
+    public void 创建史莱姆对象(史莱姆 r)
+    {
+        选择可落史莱姆地点();
+        if (闲置地图格子.Count == 0)
+        {
+            if (!待落位史莱姆.Contains(r)) 待落位史莱姆.Add(r);
+            return;
+        }
+        var o = 加载资源.单例.加载<Node>(农场史莱姆路径)!;
+        o.SetParent(获取对象["绿野园"], keepWorldPlacement: false);
+        o.LocalScale = System.Numerics.Vector3.One;
+        var nc = o.GetComponent<农场史莱姆>()!;
+        nc.获取对象["特效"].SetActive(r.稀有度 == 3);
+        nc.获取对象["选中"].SetActive(false);
+
+        var i = Engine.Random.Range(0, 闲置地图格子.Count);
+        var 格子 = 闲置地图格子[i];
+        闲置地图格子.RemoveAt(i);
+        nc.初始化(this, r, 格子);
+        地图[格子] = true;
+        史莱姆字典[r] = o;
+    }
+
+    public void 选择可落史莱姆地点()
+    {
+        闲置地图格子.Clear();
+        for (var c = 0; c < 地图.Length; c++)
+            if (!地图[c]) 闲置地图格子.Add(c);
+    }
+
+    /// <summary>Takes a slime off the farm: its object goes, its cell frees for the next slime.</summary>
+    public void 移除史莱姆对象(史莱姆 r)
+    {
+        if (待落位史莱姆.Remove(r)) return;
+        if (!史莱姆字典.Remove(r, out var o)) return;
+        地图[o.GetComponent<农场史莱姆>()!.n] = false;
+        o.Destroy();
+        落位等待的史莱姆();
+    }
+
+    private void 落位等待的史莱姆()
+    {
+        while (待落位史莱姆.Count > 0 && Array.IndexOf(地图, false) >= 0)
+        {
+            var r = 待落位史莱姆[0];
+            待落位史莱姆.RemoveAt(0);
+            if (wj.队伍.Contains(r)) 创建史莱姆对象(r);
+        }
+    }
 }
