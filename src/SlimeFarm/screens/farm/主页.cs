@@ -56,7 +56,6 @@ public class 主页 : 面板基类
 
     private void 关闭()
     {
-        wj.保存();
         事件.单例.移除监听事件("宝石", 更新宝石属性);
         事件.单例.移除监听事件("容量", 更新农场容量);
         UI.单例.隐藏面板(t.Name);
@@ -65,11 +64,7 @@ public class 主页 : 面板基类
     private void 农场扩建()
     {
         // The grid has 64 cells: a bigger capacity would let the team outgrow the farm.
-        if (wj.农场容量 >= 玩家.农场最高上限)
-        {
-            UI.单例.获取面板<提示>("UI/提示/提示")?.提示日志("农场已经扩建到最大了");
-            return;
-        }
+        if (wj.农场容量 >= 玩家.农场最高上限) return;
         if (wj.宝石 >= wj.扩建价格)
         {
             wj.宝石 -= wj.扩建价格;
