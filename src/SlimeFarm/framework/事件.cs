@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace SlimeFarm;
 
 /// <summary>
@@ -37,8 +39,15 @@ public class 事件 : 普通单例<事件>
         if (!事件字典.TryGetValue(名称, out var 已有)) return;
         var 列表 = 同类<事件单位>(名称, 已有).函数;
         if (列表.Count == 0) return;
-        // A listener may add or remove listeners of this name; that shows from the next fire on.
-        foreach (var 函数 in 列表.ToArray()) 函数();
+        var (本次, 数量) = 快照(列表);
+        try
+        {
+            for (var i = 0; i < 数量; i++) 本次[i]();
+        }
+        finally
+        {
+            归还(本次, 数量);
+        }
     }
 
     public void 触发事件<T>(string 名称, T 参数)
@@ -46,10 +55,33 @@ public class 事件 : 普通单例<事件>
         if (!事件字典.TryGetValue(名称, out var 已有)) return;
         var 列表 = 同类<事件单位<T>>(名称, 已有).函数;
         if (列表.Count == 0) return;
-        foreach (var 函数 in 列表.ToArray()) 函数(参数);
+        var (本次, 数量) = 快照(列表);
+        try
+        {
+            for (var i = 0; i < 数量; i++) 本次[i](参数);
+        }
+        finally
+        {
+            归还(本次, 数量);
+        }
     }
 
     public void 清空事件中心() => 事件字典.Clear();
+
+    // A fire walks the listeners held when it began: a listener may add or remove listeners of
+    // the same name, which shows from the next fire on. Pooled, so firing allocates nothing.
+    private static (TDelegate[] 本次, int 数量) 快照<TDelegate>(List<TDelegate> 列表)
+    {
+        var 本次 = ArrayPool<TDelegate>.Shared.Rent(列表.Count);
+        列表.CopyTo(本次);
+        return (本次, 列表.Count);
+    }
+
+    private static void 归还<TDelegate>(TDelegate[] 本次, int 数量)
+    {
+        Array.Clear(本次, 0, 数量);
+        ArrayPool<TDelegate>.Shared.Return(本次);
+    }
 
     private static void 移除最后一个<TDelegate>(List<TDelegate> 列表, TDelegate 函数) where TDelegate : Delegate
     {
