@@ -22,6 +22,7 @@ public sealed class 农场夹具 : IDisposable
         cd.存档数组[0] = wj;
         cd.当前存档索引 = 0;
         准备?.Invoke(wj);
+        UI.单例.显示面板<SlimeFarm.提示>(SlimeFarm.提示.路径, UI层级.弹层);
         主页? 就绪 = null;
         UI.单例.显示面板<主页>(主页.路径, UI层级.底层, p => 就绪 = p);
         Host.StepUntil(() => UI.单例.获取面板<主页>(主页.路径) is not null);
@@ -34,6 +35,10 @@ public sealed class 农场夹具 : IDisposable
         zy.获取对象["绿野园"].Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<农场史莱姆>()).OfType<农场史莱姆>().ToList();
 
     public string 文本(string 名称) => Host.Get<Platform.UI.Label>(主页.路径, 名称).Text;
+
+    /// <summary>The texts of the tip bars shown now.</summary>
+    public List<string> 提示文本() =>
+        Host.Find(SlimeFarm.提示.路径)!.Children.Select(c => c.Find("提示文本")?.GetComponent<Platform.UI.Label>()?.Text).OfType<string>().ToList();
 
     /// <summary>Adds <paramref name="数量"/> level-1 slimes of a rarity to a team.</summary>
     public static void 加史莱姆(玩家 wj, int 数量, int 稀有度 = 0)

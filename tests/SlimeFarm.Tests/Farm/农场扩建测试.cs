@@ -61,8 +61,11 @@ public class 农场扩建测试
         Assert.Equal(64, f.wj.农场容量);
         var 宝石 = f.wj.宝石;
 
+        Assert.Empty(f.提示文本());
         f.Host.Tap(主页.路径, "农场扩建");
+        f.Host.Step(2);
         Assert.Equal((宝石, 64, 60), (f.wj.宝石, f.wj.农场容量, f.wj.扩建次数));
         Assert.Equal("3/64", f.文本("容量"));
+        Assert.Equal(new[] { "农场已经扩建到最大了" }, f.提示文本());
     }
 }

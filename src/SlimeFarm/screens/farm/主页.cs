@@ -64,7 +64,11 @@ public class 主页 : 面板基类
     private void 农场扩建()
     {
         // The grid has 64 cells: a bigger capacity would let the team outgrow the farm.
-        if (wj.农场容量 >= 玩家.农场最高上限) return;
+        if (wj.农场容量 >= 玩家.农场最高上限)
+        {
+            UI.单例.获取面板<提示>(提示.路径)?.提示日志("农场已经扩建到最大了");
+            return;
+        }
         if (wj.宝石 >= wj.扩建价格)
         {
             wj.宝石 -= wj.扩建价格;
