@@ -1,0 +1,22 @@
+namespace Platform.Serialization;
+
+/// <summary>
+/// The declared type of a member as a class record states it. Names that embed the library
+/// (a list of records) are produced from the library's display name when a writer is made.
+/// </summary>
+internal readonly record struct MemberType(BinaryType Binary, PrimitiveType Primitive, Func<string, string>? Name)
+{
+    public static MemberType Of(PrimitiveType primitive) => new(BinaryType.Primitive, primitive, null);
+
+    public static MemberType String { get; } = new(BinaryType.String, PrimitiveType.None, null);
+
+    public static MemberType StringArray { get; } = new(BinaryType.StringArray, PrimitiveType.None, null);
+
+    public static MemberType ArrayOf(PrimitiveType primitive) => new(BinaryType.PrimitiveArray, primitive, null);
+
+    /// <summary>A class of the game's library.</summary>
+    public static MemberType GameClass(string name) => new(BinaryType.Class, PrimitiveType.None, _ => name);
+
+    /// <summary>A class of the core library.</summary>
+    public static MemberType SystemClass(Func<string, string> name) => new(BinaryType.SystemClass, PrimitiveType.None, name);
+}

@@ -1,0 +1,92 @@
+using System.Formats.Nrbf;
+using System.Reflection.Metadata;
+
+namespace Platform.Serialization;
+
+/// <summary>
+/// Reads a save file into the record classes of a schema. Records are matched by class name
+/// only (any library name is accepted); no type named by the file is ever loaded or created.
+/// Anything that is not a well-formed graph of the declared classes fails with
+/// <see cref="SaveFormatException"/>.
+/// </summary>
+public sealed class NrbfReader
+{
+    private readonly RecordSchema _schema;
+    private readonly NrbfReaderLimits _limits;
+    private readonly PayloadOptions _options;
+
+    // One session kept between reads, taken by one read at a time.
+    private ReadSession? _spare;
+
+    public NrbfReader(RecordSchema schema, NrbfReaderLimits? limits = null)
+    {
+        ArgumentNullException.ThrowIfNull(schema);
+        _schema = schema;
+        _limits = limits ?? NrbfReaderLimits.Default;
+        _options = new PayloadOptions { TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = _limits.MaxTypeNameNodes } };
+    }
+
+    /// <summary>Reads one object graph whose root is a <typeparamref name="T"/>.</summary>
+    public T Read<T>(Stream input)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        var shape = _schema.RecordFor<T>();
+        var source = Bounded(input);
+        try
+        {
+            var root = NrbfDecoder.Decode(source, _options, leaveOpen: true);
+            if (root is not ClassRecord classRecord || classRecord.TypeName.FullName != shape.TypeName)
+            {
+                throw new SaveFormatException($"The save file's root is '{root.TypeName.FullName}', not '{shape.TypeName}'.");
+            }
+
+            var session = Interlocked.Exchange(ref _spare, null) ?? new ReadSession(_limits);
+            try
+            {
+                var result = session.Resolve<T>(shape, root);
+                session.Drain();
+                return result;
+            }
+            finally
+            {
+                session.Clear();
+                _spare = session;
+            }
+        }
+        catch (Exception e) when (IsFormatFailure(e))
+        {
+            throw new SaveFormatException($"The save file is damaged: {e.Message}", e);
+        }
+    }
+
+    // Genuine I/O trouble with the disk is not the file's fault and surfaces as it is.
+    private static bool IsFormatFailure(Exception e) =>
+        e is not (SaveFormatException or OutOfMemoryException) && (e is not IOException || e is EndOfStreamException);
+
+    private Stream Bounded(Stream input)
+    {
+        if (input.CanSeek)
+        {
+            return input.Length - input.Position <= _limits.MaxBytes ? input : throw TooLarge();
+        }
+
+        var copy = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = input.Read(buffer)) > 0)
+        {
+            if (copy.Length + read > _limits.MaxBytes)
+            {
+                throw TooLarge();
+            }
+
+            copy.Write(buffer, 0, read);
+        }
+
+        copy.Position = 0;
+        return copy;
+    }
+
+    private SaveFormatException TooLarge() => new($"The save file is larger than {_limits.MaxBytes} bytes.");
+}

@@ -1,0 +1,16 @@
+namespace Platform.Serialization;
+
+/// <summary>Bounds that keep a hostile file from making the reader allocate without end.</summary>
+public sealed record NrbfReaderLimits
+{
+    public static NrbfReaderLimits Default { get; } = new();
+
+    /// <summary>The largest file read; a save of many full slots stays far below it.</summary>
+    public long MaxBytes { get; init; } = 16 * 1024 * 1024;
+
+    /// <summary>The most entries in one array, list or dictionary.</summary>
+    public int MaxArrayLength { get; init; } = 1 << 16;
+
+    /// <summary>The most parts in one type name (generic arguments, array ranks).</summary>
+    public int MaxTypeNameNodes { get; init; } = 20;
+}

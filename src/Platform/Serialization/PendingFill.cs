@@ -1,0 +1,6 @@
+using System.Formats.Nrbf;
+
+namespace Platform.Serialization;
+
+/// <summary>An object created by the reader whose members still have to be read.</summary>
+internal readonly record struct PendingFill(IObjectShape Shape, SerializationRecord Record, object Target);

@@ -1,0 +1,12 @@
+namespace Platform.Serialization;
+
+/// <summary>The primitive type codes of the format that our members use.</summary>
+internal enum PrimitiveType : byte
+{
+    None = 0,
+    Boolean = 1,
+    Int32 = 8,
+    Int64 = 9,
+    Single = 11,
+    DateTime = 13,
+}

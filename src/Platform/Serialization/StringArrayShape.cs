@@ -1,0 +1,36 @@
+using System.Formats.Nrbf;
+
+namespace Platform.Serialization;
+
+/// <summary>An array of strings; its strings keep their identity.</summary>
+internal sealed class StringArrayShape : IObjectShape
+{
+    public MemberType MemberType => MemberType.StringArray;
+
+    public string Description => "an array of strings";
+
+    public void WriteObject(NrbfWriter writer, object value, int id)
+    {
+        var items = (string?[])value;
+        writer.BeginStringArray(id, items.Length);
+        foreach (var item in items)
+        {
+            writer.WriteStringItem(item);
+        }
+
+        writer.EndItems();
+    }
+
+    public object Read(ReadSession session, SerializationRecord record)
+    {
+        if (record is not SZArrayRecord<string> array)
+        {
+            throw ReadSession.Unexpected(record, Description);
+        }
+
+        session.CheckLength(array.Length);
+        var items = array.GetArray(allowNulls: true);
+        session.Register(record, items);
+        return items;
+    }
+}
