@@ -157,6 +157,36 @@ public class 方法 : 继承单例<方法>
         return 随机.Range(0f, 1f) <= 0.5f ? 三字 : 两字;
     }
 
+    /// <summary>
+    /// A copy of the whole graph under obj, through the save format: what several records shared
+    /// the copies share too. Only the saved records (and graphs of them) can be copied.
+    /// </summary>
+    public T? 深拷贝<T>(T? obj) where T : class
+    {
+        if (obj is null) return null;
+        using var 流 = new MemoryStream();
+        存档格式.写入任意(流, obj);
+        流.Position = 0;
+        return (T)存档格式.读取任意(流);
+    }
+
+    /// <summary>
+    /// The graph in the save format. The stream's whole buffer comes back, so zero bytes may
+    /// follow the data; <see cref="反序列化"/> stops at the end record and ignores them.
+    /// </summary>
+    public byte[] 序列化(object obj)
+    {
+        using var 流 = new MemoryStream();
+        存档格式.写入任意(流, obj);
+        return 流.GetBuffer();
+    }
+
+    public object 反序列化(byte[] buff)
+    {
+        using var 流 = new MemoryStream(buff);
+        return 存档格式.读取任意(流);
+    }
+
     /// <summary>Red, green and blue drawn in that order, each in [0, 1]; opaque.</summary>
     public Color 随机颜色()
     {

@@ -69,4 +69,6 @@ public class 玩家
     /// <summary>How far the free-draw time is from now, either way (never negative).</summary>
     public TimeSpan 计算距离下次免费抽卡时间() =>
         TimeSpan.FromTicks(Math.Abs(下次可免费抽卡时间.Ticks - Engine.Current.Clock.Now.Ticks));
+
+    public void 保存() => 存档.存储存档();
 }

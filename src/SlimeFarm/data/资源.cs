@@ -29,13 +29,13 @@ public partial class 资源 : 继承单例<资源>
     public 玩家 wj => cd.存档数组[cd.当前存档索引]
         ?? throw new InvalidOperationException($"Slot {cd.当前存档索引} holds no player.");
 
-    /// <summary>Reads the three tables, then the save data. A broken table stops here with <see cref="规则表错误"/>.</summary>
+    /// <summary>Reads the three tables, then the save file. A broken table stops here with <see cref="规则表错误"/>.</summary>
     public void 初始化资源()
     {
         读取抽卡规则();
         读取大赛规则();
         读取皮肤和装饰();
-        cd = new 存档数据(1);
+        cd = 存档.读取存档();
     }
 
     private void 读取抽卡规则()

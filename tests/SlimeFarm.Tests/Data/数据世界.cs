@@ -37,13 +37,26 @@ public sealed class 数据世界 : IDisposable
 
     public HeadlessHost Host { get; }
 
+    public string 存档路径 => 存档.存档路径;
+
     /// <summary>Reads the tables and the save file as the boot does, with the save directory in place.</summary>
     public 资源 启动()
     {
-        Directory.CreateDirectory(Host.Directories.DataDirectory + "/cd");
+        Directory.CreateDirectory(Host.Directories.DataDirectory + 存档.存档目录);
         var 资源 = SlimeFarm.资源.单例;
         资源.初始化资源();
         return 资源;
+    }
+
+    /// <summary>Boots, then starts a new game in slot 0 and saves it, as the slot list does.</summary>
+    public 玩家 新游戏()
+    {
+        var 资源 = 启动();
+        资源.cd.当前存档索引 = 0;
+        var 玩家 = new 玩家();
+        资源.cd.存档数组[0] = 玩家;
+        玩家.保存();
+        return 玩家;
     }
 
     public void Dispose()

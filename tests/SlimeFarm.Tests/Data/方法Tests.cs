@@ -1,4 +1,5 @@
 using Platform.Scene;
+using Platform.Serialization;
 using Platform.Services;
 using Platform.UI;
 
@@ -185,5 +186,34 @@ public sealed class 方法Tests : IDisposable
     public void ColourTextIsReadAfterAHash(string 文本, float r, float g, float b, float a)
     {
         Assert.Equal(new Color(r, g, b, a), _方法.颜色转换(文本));
+    }
+
+    [Fact]
+    public void SerializedSlimeReadsBackEqualButDistinctAndSharingItsSkin()
+    {
+        _世界.启动();
+        var 原 = new 史莱姆(30, 2, 7);
+        原.装饰 = 原.皮肤; // one record worn twice
+        原.血量 = 55;
+
+        var 字节 = _方法.序列化(原);
+        var 回来 = (史莱姆)_方法.反序列化(字节);
+
+        Assert.NotSame(原, 回来);
+        Assert.Equal((原.名称, 原.等级, 原.稀有度, 原.血量, 原.血量上限, 原.攻击), (回来.名称, 回来.等级, 回来.稀有度, 回来.血量, 回来.血量上限, 回来.攻击));
+        Assert.Equal(原.皮肤!.名称, 回来.皮肤!.名称);
+        Assert.NotSame(原.皮肤, 回来.皮肤);
+        Assert.Same(回来.皮肤, 回来.装饰);
+        var 副本 = _方法.深拷贝(回来)!;
+        Assert.NotSame(回来, 副本);
+        Assert.Equal((回来.名称, 回来.血量), (副本.名称, 副本.血量));
+        Assert.Null(_方法.深拷贝<史莱姆>(null));
+    }
+
+    [Fact]
+    public void BytesThatAreNotTheFormatFailAsADamagedSave()
+    {
+        Assert.Throws<SaveFormatException>(() => _方法.反序列化(new byte[] { 0, 1, 2, 3, 4, 5 }));
+        Assert.Throws<NotSupportedException>(() => _方法.序列化(new object()));
     }
 }

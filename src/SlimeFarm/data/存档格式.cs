@@ -1,0 +1,166 @@
+using System.Formats.Nrbf;
+using System.Reflection;
+using System.Reflection.Metadata;
+using System.Runtime.CompilerServices;
+using Platform.Serialization;
+
+namespace SlimeFarm;
+
+/// <summary>
+/// The shapes of the four saved records as the file records them: class names without namespace,
+/// members in declaration order under their field names, private fields included. The names are
+/// strings of the file, so renaming a class or moving it to another namespace never breaks a save.
+/// </summary>
+internal static class 存档格式
+{
+    /// <summary>The library the records are filed under; a build setting (SaveLibraryName).</summary>
+    public static readonly string 库名 = typeof(存档格式).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .FirstOrDefault(a => a.Key == "SaveLibraryName")?.Value
+        ?? throw new InvalidOperationException("The build sets no SaveLibraryName.");
+
+    private static readonly RecordSchema 格式 = new(
+        new RecordShape<存档数据>("存档数据")
+            .Int("存档数量", o => o.存档数量, (o, v) => o.存档数量 = v)
+            .RecordArray<玩家>("存档数组", o => o.存档数组, (o, v) => o.存档数组 = v!)
+            .Int("当前存档索引", o => o.当前存档索引, (o, v) => o.当前存档索引 = v),
+        new RecordShape<玩家>("玩家")
+            .Int("史莱姆命名数量", o => o.史莱姆命名数量, (o, v) => o.史莱姆命名数量 = v)
+            .Long("_宝石", o => 宝石(o), (o, v) => 宝石(o) = v)
+            .Bool("解锁", o => o.解锁, (o, v) => o.解锁 = v)
+            .String("存档时间", o => o.存档时间, (o, v) => o.存档时间 = v)
+            .Int("农场容量", o => o.农场容量, (o, v) => o.农场容量 = v)
+            .Int("扩建次数", o => o.扩建次数, (o, v) => o.扩建次数 = v)
+            .RecordList<史莱姆>("队伍", o => o.队伍, (o, v) => o.队伍 = v!)
+            .DateTime("下次可免费抽卡时间", o => o.下次可免费抽卡时间, (o, v) => o.下次可免费抽卡时间 = v)
+            .Int("解锁大赛", o => o.解锁大赛, (o, v) => o.解锁大赛 = v)
+            .Bool("自动拾取", o => o.自动拾取, (o, v) => o.自动拾取 = v)
+            .Int("魔王抽次数", o => o.魔王抽次数, (o, v) => o.魔王抽次数 = v)
+            .StringBoolMap("广告", o => o.广告, (o, v) => o.广告 = v!),
+        new RecordShape<史莱姆>("史莱姆")
+            .StringArray("稀有度名称数组", o => 稀有度名称数组(o), (o, v) => 稀有度名称数组(o) = v!)
+            .FloatArray("属性初始值数组", o => 属性初始值数组(o), (o, v) => 属性初始值数组(o) = v!)
+            .String("_名称", o => o._名称, (o, v) => o._名称 = v!)
+            .Int("稀有度", o => o.稀有度, (o, v) => o.稀有度 = v)
+            .Int("等级", o => o.等级, (o, v) => o.等级 = v)
+            .Int("_血量", o => 血量(o), (o, v) => 血量(o) = v)
+            .Int("_血量上限", o => 血量上限(o), (o, v) => 血量上限(o) = v)
+            .Int("_攻击", o => 攻击(o), (o, v) => 攻击(o) = v)
+            .Record<皮肤和装饰>("皮肤", o => o.皮肤, (o, v) => o.皮肤 = v!)
+            .Record<皮肤和装饰>("装饰", o => o.装饰, (o, v) => o.装饰 = v!)
+            .IntBoolMap("皮肤列表", o => o.皮肤列表, (o, v) => o.皮肤列表 = v)
+            .IntBoolMap("装饰列表", o => o.装饰列表, (o, v) => o.装饰列表 = v),
+        new RecordShape<皮肤和装饰>("皮肤和装饰")
+            .Int("索引", o => o.索引, (o, v) => o.索引 = v)
+            .String("名称", o => o.名称, (o, v) => o.名称 = v!)
+            .Int("加攻击", o => o.加攻击, (o, v) => o.加攻击 = v)
+            .Int("加血量", o => o.加血量, (o, v) => o.加血量 = v)
+            .Bool("解锁", o => o.解锁, (o, v) => o.解锁 = v)
+            .String("介绍", o => o.介绍, (o, v) => o.介绍 = v!));
+
+    private static readonly NrbfWriter 写者 = new(格式, 库名);
+    private static readonly NrbfReader 读者 = new(格式);
+
+    // Peeking at the root keeps the reader's bound on type names.
+    private static readonly PayloadOptions 窥探选项 = new()
+    {
+        TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = NrbfReaderLimits.Default.MaxTypeNameNodes },
+    };
+
+    private static readonly Dictionary<Type, Action<Stream, object>> 按类型写 = new()
+    {
+        [typeof(存档数据)] = (s, o) => 写者.Write(s, (存档数据)o),
+        [typeof(玩家)] = (s, o) => 写者.Write(s, (玩家)o),
+        [typeof(史莱姆)] = (s, o) => 写者.Write(s, (史莱姆)o),
+        [typeof(皮肤和装饰)] = (s, o) => 写者.Write(s, (皮肤和装饰)o),
+    };
+
+    private static readonly Dictionary<string, Func<Stream, object>> 按类名读 = new()
+    {
+        ["存档数据"] = 读者.Read<存档数据>,
+        ["玩家"] = 读者.Read<玩家>,
+        ["史莱姆"] = 读者.Read<史莱姆>,
+        ["皮肤和装饰"] = 读者.Read<皮肤和装饰>,
+    };
+
+    public static void 写入(Stream 流, 存档数据 数据) => 写者.Write(流, 数据);
+
+    /// <summary>Reads a save and checks what the game relies on; anything else is a <see cref="SaveFormatException"/>.</summary>
+    public static 存档数据 读取(Stream 流)
+    {
+        var 数据 = 读者.Read<存档数据>(流);
+        检查(数据);
+        return 数据;
+    }
+
+    /// <summary>Any saved record as the root of a graph.</summary>
+    public static void 写入任意(Stream 流, object 根)
+    {
+        ArgumentNullException.ThrowIfNull(根);
+        if (!按类型写.TryGetValue(根.GetType(), out var 写))
+            throw new NotSupportedException($"{根.GetType().Name} is not a record of the save format.");
+        写(流, 根);
+    }
+
+    /// <summary>A graph rooted at any saved record, chosen by the class name the stream records.</summary>
+    public static object 读取任意(Stream 流)
+    {
+        var 起点 = 流.Position;
+        string 类名;
+        try
+        {
+            类名 = NrbfDecoder.Decode(流, 窥探选项, leaveOpen: true).TypeName.FullName;
+        }
+        catch (Exception e) when (e is not (IOException or OutOfMemoryException) || e is EndOfStreamException)
+        {
+            throw new SaveFormatException($"Not a graph of saved records: {e.Message}", e);
+        }
+        if (!按类名读.TryGetValue(类名, out var 读))
+            throw new SaveFormatException($"The root '{类名}' is not a record of the save format.");
+        流.Position = 起点;
+        return 读(流);
+    }
+
+    // What the rest of the game takes for granted of a save; a file that breaks it is damaged.
+    private static void 检查(存档数据 数据)
+    {
+        if (数据.存档数组 is null || 数据.存档数量 != 数据.存档数组.Length)
+            throw new SaveFormatException("The slot count does not match the slots.");
+        if (数据.当前存档索引 < 存档数据.未选择 || 数据.当前存档索引 >= 数据.存档数组.Length)
+            throw new SaveFormatException($"The current slot {数据.当前存档索引} is not a slot.");
+        foreach (var 玩家 in 数据.存档数组)
+        {
+            if (玩家 is null) continue;
+            if (玩家.队伍 is null || 玩家.广告 is null)
+                throw new SaveFormatException("A player has no slimes list or no advert map.");
+            foreach (var 史莱姆 in 玩家.队伍) 检查(史莱姆);
+        }
+    }
+
+    private static void 检查(史莱姆 s)
+    {
+        if (稀有度名称数组(s) is not { Length: 4 } 名称们 || Array.IndexOf(名称们, null) >= 0 || 属性初始值数组(s) is not { Length: 4 })
+            throw new SaveFormatException($"The slime '{s._名称}' has damaged rarity tables.");
+        if (s._名称 is null || s.稀有度 is < 0 or > 3 || s.等级 < 1)
+            throw new SaveFormatException($"The slime '{s._名称}' has no name, rarity {s.稀有度} or level {s.等级}.");
+        if (s.皮肤 is null || s.装饰 is null || s.皮肤.名称 is null || s.装饰.名称 is null)
+            throw new SaveFormatException($"The slime '{s._名称}' wears no skin or decoration.");
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_宝石")]
+    private static extern ref long 宝石(玩家 o);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "稀有度名称数组")]
+    private static extern ref string[] 稀有度名称数组(史莱姆 o);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "属性初始值数组")]
+    private static extern ref float[] 属性初始值数组(史莱姆 o);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_血量")]
+    private static extern ref int 血量(史莱姆 o);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_血量上限")]
+    private static extern ref int 血量上限(史莱姆 o);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_攻击")]
+    private static extern ref int 攻击(史莱姆 o);
+}
