@@ -48,7 +48,7 @@ public sealed class 方法Tests : IDisposable
     }
 
     [Fact]
-    public void ChanceTestsCompareTheDrawTheWaySpecifiedPerForm()
+    public void IntegerChanceIsBelowTheLimitFloatChanceAtOrBelowIt()
     {
         for (var i = 0; i < 500; i++)
         {
