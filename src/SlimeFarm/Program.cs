@@ -17,7 +17,6 @@ public static class Program
         }
         using var host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项);
         host.Boot(游戏配置.首个场景);
-        _ = UI.单例;
         return host.Run();
     }
 }

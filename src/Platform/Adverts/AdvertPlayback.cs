@@ -79,7 +79,7 @@ internal sealed class AdvertPlayback : Component
         }
         _watched = true;
         _title.Text = "观看完成";
-        _countdown.Text = "奖励已到手，可以关闭了";
+        _countdown.Text = "点击关闭返回游戏";
         _listener.OnVideoComplete();
         _listener.OnRewardVerified(true, _advert.Request.RewardAmount, _advert.Request.RewardName);
     }

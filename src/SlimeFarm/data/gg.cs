@@ -1,0 +1,99 @@
+using System.Collections;
+using Platform;
+using Platform.Adverts;
+using Platform.Scene;
+
+namespace SlimeFarm;
+
+/// <summary>
+/// The rewarded-advert component. A panel asks for a reward type with <see cref="播放广告"/>; the
+/// advert is loaded when needed, shown, and a video watched to the end hands the type to
+/// <see cref="资源.获取奖励"/>.
+/// </summary>
+public class gg : Component
+{
+    /// <summary>The reward type waiting for an advert; −1 when none.</summary>
+    public int 奖励类型 = -1;
+    public bool 加载广告中;
+    public AdvertManager? mAdManager;
+    public static bool rewardVideoAdLoadSuccess;
+    /// <summary>Failed loads since the last one that worked.</summary>
+    public int 连续加载失败;
+
+    private static RewardedAdverts 广告 => Engine.Current.Adverts;
+
+    protected override void OnStarted()
+    {
+        奖励类型 = -1;
+        rewardVideoAdLoadSuccess = false;
+        加载广告中 = false;
+    }
+
+    public void 播放广告(int v)
+    {
+        奖励类型 = v;
+        ShowRewardAd();
+    }
+
+    public void ShowRewardAd()
+    {
+        if (rewardVideoAdLoadSuccess && 广告.IsReady)
+        {
+            广告.Show(new RewardAdInteractionListener(this));
+            rewardVideoAdLoadSuccess = false;
+            return;
+        }
+        广告.Toast("请先加载广告或等广告加载完成");
+        if (加载广告中) return;
+        加载广告中 = true;
+        LoadNormalRewardAdV();
+    }
+
+    public void LoadNormalRewardAdV() => LoadRewardAd(广告设置.激励视频广告位, false);
+
+    public void LoadRewardAd(string unitID, bool getExpress)
+    {
+        广告.Toast("视频缓存中,请稍等");
+        var 请求 = new RewardedAdRequest
+        {
+            UnitId = unitID,
+            ImageWidth = 广告设置.图片宽度,
+            ImageHeight = 广告设置.图片高度,
+            RewardName = 广告设置.奖励名称,
+            RewardAmount = 广告设置.奖励数量,
+            UserId = 广告设置.用户ID,
+            MediaExtra = 广告设置.媒体附加信息,
+            PreferExpress = getExpress,
+            Video = 获取视频选项(),
+        };
+        广告.Load(请求, new RewardVideoAdListener(this));
+    }
+
+    /// <summary>
+    /// A failed load must not leave the component stuck "loading": after a pause it tries again while
+    /// a player waits for an advert, and otherwise lets the next request start a fresh load.
+    /// </summary>
+    public void 加载失败()
+    {
+        连续加载失败++;
+        StartSequence(稍后重试());
+    }
+
+    private IEnumerator 稍后重试()
+    {
+        yield return new WaitSeconds(广告设置.重试间隔);
+        if (奖励类型 != -1 && 连续加载失败 < 广告设置.最多连续重试)
+        {
+            LoadNormalRewardAdV();
+            yield break;
+        }
+        加载广告中 = false;
+        if (奖励类型 != -1) 广告.Toast("暂时没有可播放的广告,请稍后再试");
+    }
+
+    private VideoOptions 获取视频选项()
+    {
+        mAdManager ??= 广告.Manager;
+        return mAdManager.GetRewardedVideoOptions(true);
+    }
+}

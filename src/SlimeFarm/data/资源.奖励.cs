@@ -1,0 +1,51 @@
+using System.Collections;
+using Platform.Scene;
+
+namespace SlimeFarm;
+
+/// <summary>The rewards of watched adverts, granted on the hub's own object so they outlive any panel.</summary>
+public partial class 资源
+{
+    public const string 容量事件 = "容量";
+
+    /// <summary>The rewarded-advert component of the boot object; every requester reaches it here.</summary>
+    public gg gg = null!;
+
+    public void 获取奖励(int 奖励类型) => StartSequence(获取奖励携程(奖励类型));
+
+    private IEnumerator 获取奖励携程(int v)
+    {
+        yield return new WaitSeconds(0.1f);
+        switch (v)
+        {
+            case 0:
+                UI.单例.获取面板<选择存档>("UI/存档/选择存档")?.ggb();
+                yield break;
+            case 1:
+                wj.自动拾取 = true;
+                break;
+            case 2:
+                // An empty team has nothing to level.
+                if (wj.队伍.Count == 0) yield break;
+                wj.队伍[方法.单例.随机数(0, wj.队伍.Count - 1)].更新等级(0);
+                break;
+            case 3:
+                wj.宝石 = wj.宝石 + 1000;
+                break;
+            case 4:
+                var s = new 史莱姆(30, 2, wj.史莱姆命名数量);
+                wj.史莱姆命名数量++;
+                wj.队伍.Add(s);
+                var zy = UI.单例.获取面板<主页>("UI/主页/主页");
+                if (zy is null) yield break;
+                zy.创建史莱姆对象(s);
+                事件.单例.触发事件(容量事件);
+                break;
+            // 5 (the advert draw of "UI/捕捉/捕捉") and 6 (the unlock of "UI/主页/皮肤") are granted by
+            // calling 抽卡(4) and 解锁() on those panels; neither panel is in the game yet.
+            default:
+                yield break;
+        }
+        存档.存储存档();
+    }
+}

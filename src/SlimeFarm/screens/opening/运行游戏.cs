@@ -1,0 +1,61 @@
+using System.Numerics;
+using Platform;
+using Platform.Adverts;
+using Platform.Scene;
+
+namespace SlimeFarm;
+
+/// <summary>
+/// The boot: on the first scene's boot object, next to <see cref="gg"/>. It readies the save folder,
+/// audio, the rule tables and the saves, shows the title page, then starts the adverts and the tips.
+/// </summary>
+public class 运行游戏 : Component
+{
+    public const string 宽度缩放键 = "宽度缩放";
+
+    /// <summary>Screen height in pixels, taken once the title page is in place.</summary>
+    public float 高度;
+    /// <summary>Twice the screen's width-to-height ratio.</summary>
+    public float 宽度缩放;
+
+    protected override void OnStarted()
+    {
+        资源.单例.gg = GetComponent<gg>() ?? throw new InvalidOperationException("The boot object carries no gg.");
+        var 存档目录 = Path.Combine(Engine.Current.Directories.DataDirectory, "cd");
+        if (!Directory.Exists(存档目录)) Directory.CreateDirectory(存档目录);
+        音效.单例.初始化();
+        资源.单例.初始化资源();
+        Engine.Current.Time.TargetFrameRate = 90;
+        UI.单例.显示面板<首页>(首页.路径, UI层级.底层, 首页就位);
+    }
+
+    private void 首页就位(首页 _)
+    {
+        var 引擎 = Engine.Current;
+        高度 = 引擎.ScreenPixelSize.Y;
+        宽度缩放 = 引擎.ScreenPixelSize.X / (高度 * 0.5f);
+        引擎.Settings.SetFloat(宽度缩放键, 宽度缩放);
+
+        引擎.Adverts.Look = new AdvertLook
+        {
+            Mask = "界面/遮罩", Card = "界面/广告卡", CloseButton = "界面/按钮红", ButtonBorder = 40,
+            Notice = "界面/提示条", NoticeBorder = 38,
+        };
+        引擎.Adverts.Initialize();
+
+        UI.单例.显示面板<提示>(提示.路径, UI层级.弹层, 提示就位);
+    }
+
+    private static void 提示就位(提示 面板)
+    {
+        面板.rt.AnchoredPosition = new Vector2(0, 385);
+        // A damaged save was kept aside at boot; the player should hear what became of it.
+        var 消息 = 存档.读取结果 switch
+        {
+            存档读取结果.已恢复备份 => "存档文件损坏，已从备份恢复",
+            存档读取结果.重新开始 => "存档文件损坏，已另存并开始新的存档",
+            _ => null,
+        };
+        if (消息 is not null) 面板.提示日志(消息);
+    }
+}
