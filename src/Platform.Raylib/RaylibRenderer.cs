@@ -41,10 +41,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _box = new Letterbox(canvasSize, WindowPixels());
     }
 
-    public Letterbox Letterbox => _box;
-    public int CachedTextures => _textures.Count;
+    /// <summary>How many glyphs (character, size, outline) the atlas holds.</summary>
     public int AtlasGlyphs => _atlas.GlyphCount;
-    public int AtlasGeneration => _atlas.Generation;
 
     /// <summary>Rasterises printable ASCII at the size a default label has at the window's scale, before the first frame.</summary>
     public void Prepare(float fontSize = 36f)

@@ -78,7 +78,6 @@ public sealed class WindowTests : IDisposable
         Xdotool.Run("mouseup", "1");
         Frames(host, 3);
         using var shot = Screenshot(host, "released.png");
-        var glyphsShown = host.Renderer.AtlasGlyphs;
 
         Assert.Equal(1, clicks);
         var box = host.Letterbox;
@@ -108,11 +107,22 @@ public sealed class WindowTests : IDisposable
         Xdotool.Run("key", "BackSpace");
         Frames(host, 3);
         Assert.Equal("ab", field.Text);
+        Raylib_cs.Raylib.SetClipboardText("绿球");
+        Xdotool.Run("key", "ctrl+v");
+        Frames(host, 3);
+        Assert.Equal("ab绿球", field.Text);
 
         // A character the screen had not shown yet (a new name) joins the atlas alone; nothing else is redone.
+        var glyphsShown = host.Renderer.AtlasGlyphs;
         title.Text = "史莱姆农场绿";
         host.RunFrame();
         Assert.Equal(glyphsShown + 1, host.Renderer.AtlasGlyphs);
+
+        // Once everything is on screen, a frame (input, engine, drawing, the blinking caret) allocates nothing.
+        Frames(host, 5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(host, 100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private DesktopHost Open()

@@ -21,8 +21,6 @@ internal sealed class TextureCache : IDisposable
         return texture.Id;
     }
 
-    public int Count => _loaded.Count;
-
     private static unsafe Texture2D Load(string file)
     {
         byte[] bytes;

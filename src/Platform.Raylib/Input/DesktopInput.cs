@@ -54,7 +54,8 @@ internal sealed class DesktopInput
             if (Rune.IsValid(cp)) _typed.Append(units[..new Rune(cp).EncodeToUtf16(units)]);
         if (_typed.Length > 0) input.Type(_typed.ToString());
 
-        var control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
+        // A quick Ctrl+V may have come and gone within one frame: a Ctrl pressed in it counts as held.
+        var control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl) || _pressed[(int)Key.LeftControl] || _pressed[(int)Key.RightControl];
         if (control && _pressed[(int)Key.V])
         {
             var clipboard = GetClipboardText_();

@@ -40,7 +40,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public FontFile Font => _font;
     public int Generation { get; private set; }
     public int GlyphCount => _glyphs.Count;
-    public int PageCount => _pages.Count;
 
     public uint PageTexture(int page) => _pages[page].Texture.Id;
 
