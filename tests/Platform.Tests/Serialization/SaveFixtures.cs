@@ -10,7 +10,7 @@ namespace Platform.Tests.Serialization;
 /// </summary>
 public static class SaveFixtures
 {
-    public const string LibraryName = "SlimeFarmSave";
+    public const string LibraryName = "SlimeFarm";
     public const string Library = LibraryName + ", Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     public static readonly DateTime Now = new(2024, 3, 2, 15, 4, 5, DateTimeKind.Local);

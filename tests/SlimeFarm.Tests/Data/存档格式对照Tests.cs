@@ -19,14 +19,13 @@ public sealed class 存档格式对照Tests : IDisposable
     // TypeForwardedFrom, never through the binder, so until the mirrors declare the game's
     // library (SaveFixtures.LibraryName) every file the oracle writes carries a second library
     // and no bytes can match. With it set to the game's, all five cases match byte for byte.
-    private const string 镜像库不同 = "the mirror records are filed under SlimeFarmSave, the game under SlimeFarm";
 
     /// <summary>The library as the build sets it for the game, not as the mirrors declare it.</summary>
     private static readonly OracleBinder 游戏库 = new(
         typeof(存档).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "SaveLibraryName").Value
         + ", Version=0.0.0.0, Culture=neutral, PublicKeyToken=null");
 
-    [Theory(Skip = 镜像库不同)]
+    [Theory]
     [InlineData("new player")]
     [InlineData("two slots, second empty")]
     [InlineData("shared skin")]
