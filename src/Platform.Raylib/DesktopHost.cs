@@ -39,20 +39,29 @@ public sealed class DesktopHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Error);
         OpenWindow();
         _windowOpen = true;
-
-        var clock = Stopwatch.StartNew();
-        _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile);
-        _renderer.Prepare();
-        AtlasStartMilliseconds = clock.Elapsed.TotalMilliseconds;
-        _audio = RaylibAudioDevice.Open();
-        Engine = new Engine(new EngineOptions
+        try
         {
-            ResourceRoot = resourceRoot,
-            Directories = directories,
-            ComponentTypes = types,
-            Renderer = _renderer,
-            Audio = _audio,
-        });
+            var clock = Stopwatch.StartNew();
+            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile);
+            _renderer.Prepare();
+            AtlasStartMilliseconds = clock.Elapsed.TotalMilliseconds;
+            _audio = RaylibAudioDevice.Open();
+            Engine = new Engine(new EngineOptions
+            {
+                ResourceRoot = resourceRoot,
+                Directories = directories,
+                ComponentTypes = types,
+                Renderer = _renderer,
+                Audio = _audio,
+            });
+        }
+        catch
+        {
+            // A missing font or a broken resource folder must not leave a window behind.
+            CloseWindow();
+            _windowOpen = false;
+            throw;
+        }
         Engine.Current = Engine;
     }
 

@@ -57,7 +57,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Draw(DrawList list)
     {
         _frame++;
-        _box = new Letterbox(_canvasSize, WindowPixels());
+        var window = WindowPixels();
+        // A minimised window has no pixels; laying text out for it would only waste the atlas.
+        if (window.X < 1 || window.Y < 1) return;
+        _box = new Letterbox(_canvasSize, window);
         _batch.Reset();
         ClearBackground(ToRaylib(BarColor));
         BeginBlendMode(BlendMode.AlphaPremultiply);

@@ -34,6 +34,7 @@ public sealed class WindowTests : IDisposable
             Assert.Equal((560, 996), (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
             Assert.Equal(new Vector2(100, 50), host.WindowPosition);
             DrawsAndTakesTapsAndTyping(host);
+            HostKeysToggleFullScreenAndSaveScreenshots(host);
 
             // The player drags the window to another size, then closes it.
             Raylib_cs.Raylib.SetWindowSize(600, 1000);
@@ -123,6 +124,21 @@ public sealed class WindowTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frames(host, 100);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void HostKeysToggleFullScreenAndSaveScreenshots(DesktopHost host)
+    {
+        Xdotool.Run("key", "F12");
+        Frames(host, 3);
+        var shots = Directory.Exists(host.ScreenshotsDirectory) ? Directory.GetFiles(host.ScreenshotsDirectory, "*.png") : [];
+        Assert.Single(shots);
+
+        Xdotool.Run("key", "F11");
+        Frames(host, 5);
+        Assert.True(Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        Xdotool.Run("key", "F11");
+        Frames(host, 5);
+        Assert.False(Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
     }
 
     private DesktopHost Open()

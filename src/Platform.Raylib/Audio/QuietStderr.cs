@@ -9,16 +9,23 @@ namespace Platform.Raylib.Audio;
 internal sealed partial class QuietStderr : IDisposable
 {
     private const int StandardError = 2;
-    private readonly int _saved = -1;
+    private int _saved = -1;
 
     public QuietStderr()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD() && !OperatingSystem.IsMacOS()) return;
-        var sink = open("/dev/null", 1);
-        if (sink < 0) return;
-        _saved = dup(StandardError);
-        if (_saved >= 0) dup2(sink, StandardError);
-        close(sink);
+        try
+        {
+            var sink = open("/dev/null", 1);
+            if (sink < 0) return;
+            _saved = dup(StandardError);
+            if (_saved >= 0) dup2(sink, StandardError);
+            close(sink);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _saved = -1; // the complaints stay visible, nothing worse
+        }
     }
 
     public void Dispose()
