@@ -12,6 +12,7 @@ namespace Benchmarks;
 /// the same bytes.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(GameRuntimeConfig))]
 [CategoriesColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class SaveFileBenchmarks
