@@ -6,7 +6,7 @@ public class DesktopHostOptionsTests
     [InlineData("", null, null, null, null, true)]
     [InlineData("--size 540x960", 540, 960, null, null, true)]
     [InlineData("--frames 30", null, null, 30, null, false)]
-    [InlineData("--screenshot /tmp/a.png --frames 60 --size 900x1600", 900, 1600, 60, "/tmp/a.png", false)]
+    [InlineData("--screenshot shots/a.png --frames 60 --size 900x1600", 900, 1600, 60, "shots/a.png", false)]
     [InlineData("--screenshot shot.png", null, null, 60, "shot.png", false)]
     public void ReadsTheScriptingSwitches(string line, int? width, int? height, int? frames, string? screenshot, bool throttles)
     {
