@@ -41,8 +41,11 @@ public partial class 资源
                 zy.创建史莱姆对象(s);
                 事件.单例.触发事件(容量事件);
                 break;
-            // 5 (the advert draw of "UI/捕捉/捕捉") and 6 (the unlock of "UI/主页/皮肤") are granted by
-            // calling 抽卡(4) and 解锁() on those panels; neither panel is in the game yet.
+            case 5:
+                // The draw saves by itself once it has its slime.
+                UI.单例.获取面板<捕捉>(捕捉.路径)?.抽卡(捕捉.广告抽卡);
+                yield break;
+            // 6 (the unlock of "UI/主页/皮肤") is granted by calling 解锁() on that panel; it is not in the game yet.
             default:
                 yield break;
         }

@@ -46,11 +46,13 @@ public class 主页 : 面板基类
 
     protected override void 点击(string 名称)
     {
-        // Capture, fusion, the tournament and adverts answer here once their screens exist.
+        // Fusion and the tournament answer here once their screens exist.
         switch (名称)
         {
             case "0": 关闭(); break;
+            case "1": UI.单例.显示面板<捕捉>(捕捉.路径, UI层级.中层, 面板 => 面板.初始化(this)); break;
             case "农场扩建": 农场扩建(); break;
+            case "广告": UI.单例.显示面板<广告>(广告.路径, UI层级.中层, 面板 => 面板.初始化(this)); break;
         }
     }
 
