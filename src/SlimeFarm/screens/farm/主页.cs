@@ -18,6 +18,8 @@ public class 主页 : 面板基类
     public Dictionary<史莱姆, Node> 史莱姆字典 = null!;
     public bool[] 地图 = null!;
     public List<int> 闲置地图格子 = null!;
+    /// <summary>Battle mode: the farm slimes spit no gems and automatic pickup waits meanwhile.</summary>
+    public bool 战斗;
 
     /// <summary>
     /// Team slimes that found no free cell (a reward may add one to a full farm). They keep their
@@ -58,10 +60,19 @@ public class 主页 : 面板基类
 
     private void 关闭()
     {
+        收下已拾取的宝石();
         wj.保存();
         事件.单例.移除监听事件(玩家.宝石事件, 更新宝石属性);
         事件.单例.移除监听事件(资源.容量事件, 更新农场容量);
         UI.单例.隐藏面板(t.Name);
+    }
+
+    // A gem already picked up is the player's even if the farm closes before it reaches the icon;
+    // gems still lying on the farm go with it.
+    private void 收下已拾取的宝石()
+    {
+        foreach (var 容器 in new[] { 获取对象["绿野园"], 获取对象["宝石图标"] })
+            foreach (var o in 容器.Children) o.GetComponent<宝石抛出>()?.立即入账();
     }
 
     private void 农场扩建()

@@ -1,11 +1,24 @@
+using System.Collections;
 using System.Numerics;
+using Platform.Scene;
 using Platform.UI;
 
 namespace SlimeFarm;
 
-/// <summary>One slime's object on the farm: where it stands and how it looks.</summary>
+/// <summary>
+/// One slime's object on the farm: where it stands and how it looks, and, about once a second,
+/// whether it walks to a free neighbouring cell or spits a gem.
+/// </summary>
 public class 农场史莱姆 : 面板基类
 {
+    private const float 决定间隔 = 1f;
+    private const float 走动概率 = 0.2f;
+    private const float 吐宝石概率 = 0.2f;
+    private const int 场上宝石上限 = 5;
+    private const int 行走步数 = 100;
+    /// <summary>Where a spat gem starts, from the slime's corner: the middle of the cell for the gem's size.</summary>
+    private static readonly Vector2 宝石出口 = new(21.5f, 21.5f);
+
     public int n;
     public int x;
     public int y;
@@ -19,12 +32,17 @@ public class 农场史莱姆 : 面板基类
     public List<int> 可吐宝石位置 = null!;
     public Vector2 移动目标位置;
 
+    // One wait for every step of a walk: a walk is 100 steps, and a slime walks one walk at a time.
+    private readonly WaitSeconds _步间等待 = new(0.001f);
+
     /// <summary>Places the slime on cell <paramref name="v"/> and starts its behaviour.</summary>
     public void 初始化(主页 zy, 史莱姆 s, int v)
     {
         wj = 资源.单例.wj;
         可移动位置 = new List<int>();
         可吐宝石位置 = new List<int>();
+        // Placing the slime again ends a walk it may be on: it stands on its new cell.
+        StopAllSequences();
         this.zy = zy;
         this.s = s;
         n = v;
@@ -64,5 +82,110 @@ public class 农场史莱姆 : 面板基类
             装饰.Node.SetActive(false);
         }
         获取UI<Label>("等级")!.Text = string.Format("等级：{0}\n{1}", s.等级, s.名称);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!开始运行) return;
+        if (计时 < 决定间隔)
+        {
+            计时 += Engine.Time.DeltaTime;
+            return;
+        }
+        计时 = 0;
+        // Both chances are drawn at every decision, in this order, whatever they lead to.
+        if (方法.单例.命中(0f, 1f, 走动概率) && !移动)
+        {
+            移动 = true;
+            计算移动地点();
+        }
+        if (方法.单例.命中(0f, 1f, 吐宝石概率) && 场上宝石数量() < 场上宝石上限 && !zy.战斗) 计算可吐宝石地点();
+    }
+
+    /// <summary>Picks a free neighbouring cell, takes it at once and walks there; stays put when all are taken.</summary>
+    public void 计算移动地点()
+    {
+        可移动位置.Clear();
+        计算区块是否可移动(x - 1, n - 1, true);
+        计算区块是否可移动(x + 1, n + 1, true);
+        计算区块是否可移动(y - 1, n - 主页.列数, true);
+        计算区块是否可移动(y + 1, n + 主页.列数, true);
+        if (可移动位置.Count == 0)
+        {
+            移动 = false;
+            return;
+        }
+        var d = 可移动位置[Engine.Random.Range(0, 可移动位置.Count)];
+        // The cell is taken before the walk starts, so no other slime can choose it meanwhile.
+        zy.地图[n] = false;
+        zy.地图[d] = true;
+        n = d;
+        x = d % 主页.列数;
+        y = d / 主页.列数;
+        移动目标位置 = new Vector2(主页.格子边长 * x, 主页.格子边长 * y);
+        StartSequence(史莱姆移动());
+    }
+
+    /// <summary>Picks this cell or its left or right neighbour, taken or not, and spits a gem there.</summary>
+    public void 计算可吐宝石地点()
+    {
+        可吐宝石位置.Clear();
+        计算区块是否可移动(x, n, false);
+        计算区块是否可移动(x - 1, n - 1, false);
+        计算区块是否可移动(x + 1, n + 1, false);
+        var a = 可吐宝石位置[Engine.Random.Range(0, 可吐宝石位置.Count)];
+        吐宝石(new Vector2(主页.格子边长 * (a % 主页.列数), 主页.格子边长 * (a / 主页.列数)));
+    }
+
+    /// <summary>
+    /// Adds cell <paramref name="v1"/> to the candidates when its column or row <paramref name="v"/>
+    /// is on the grid and, with <paramref name="b"/>, the cell is free. The check is on for walks only.
+    /// </summary>
+    public void 计算区块是否可移动(int v, int v1, bool b)
+    {
+        if (v < 0 || v >= 主页.列数 || (b && zy.地图[v1])) return;
+        (b ? 可移动位置 : 可吐宝石位置).Add(v1);
+    }
+
+    /// <summary>Throws a new gem from where the slime is now towards <paramref name="v"/>.</summary>
+    public void 吐宝石(Vector2 v)
+    {
+        var o = 加载资源.单例.加载<Node>(宝石抛出.路径)!;
+        o.Tag = 宝石抛出.标签;
+        o.SetParent(rt.Parent, keepWorldPlacement: false);
+        o.LocalScale = Vector3.One;
+        o.AnchoredPosition = rt.AnchoredPosition + 宝石出口;
+        o.GetComponent<宝石抛出>()!.初始化(zy.获取对象["宝石图标"], v, zy);
+    }
+
+    /// <summary>The walk to <see cref="移动目标位置"/>: 100 equal steps, one a frame.</summary>
+    public IEnumerator 史莱姆移动()
+    {
+        var 步长 = Vector2.Distance(rt.AnchoredPosition, 移动目标位置) / 行走步数;
+        for (var i = 0; i < 行走步数; i++)
+        {
+            rt.AnchoredPosition = 平移.移向(rt.AnchoredPosition, 移动目标位置, 步长);
+            yield return _步间等待;
+        }
+        yield return null;
+        移动 = false;
+    }
+
+    /// <summary>Gems flying, lying or being collected: every active object with the gem tag, counted without a list.</summary>
+    private int 场上宝石数量()
+    {
+        var 根们 = Engine.Tree.RootNodes;
+        var 数量 = 0;
+        for (var i = 0; i < 根们.Count && 数量 < 场上宝石上限; i++) 数量 += 数宝石(根们[i], 场上宝石上限 - 数量);
+        return 数量;
+    }
+
+    private static int 数宝石(Node 节点, int 够了)
+    {
+        if (!节点.ActiveInHierarchy) return 0;
+        var 数量 = 节点.Tag == 宝石抛出.标签 ? 1 : 0;
+        var 子节点 = 节点.Children;
+        for (var i = 0; i < 子节点.Count && 数量 < 够了; i++) 数量 += 数宝石(子节点[i], 够了 - 数量);
+        return 数量;
     }
 }
