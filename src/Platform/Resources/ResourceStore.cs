@@ -106,34 +106,25 @@ public sealed class ResourceStore
         return scene;
     }
 
-    private Sprite? LoadSprite(string path)
+    private Sprite? LoadSprite(string path) => Cached(_sprites, path, p =>
     {
-        if (_sprites.TryGetValue(path, out var cached)) return cached;
-        var file = FilePath(path, ".png");
-        if (!File.Exists(file)) return null;
-        var sprite = Sprite.FromPng(path, file);
-        _sprites[path] = sprite;
-        return sprite;
-    }
+        var file = FilePath(p, ".png");
+        return File.Exists(file) ? Sprite.FromPng(p, file) : null;
+    });
 
-    private TextAsset? LoadText(string path)
-    {
-        if (_texts.TryGetValue(path, out var cached)) return cached;
-        var file = FindFile(path, TextExtensions);
-        if (file is null) return null;
-        var text = new TextAsset(path, File.ReadAllText(file));
-        _texts[path] = text;
-        return text;
-    }
+    private TextAsset? LoadText(string path) => Cached(_texts, path, p =>
+        FindFile(p, TextExtensions) is { } file ? new TextAsset(p, File.ReadAllText(file)) : null);
 
-    private AudioClip? LoadClip(string path)
+    private AudioClip? LoadClip(string path) => Cached(_clips, path, p =>
+        FindFile(p, ClipExtensions) is { } file ? new AudioClip(p, file, AudioClip.ReadWavLength(file)) : null);
+
+    /// <summary>Loads an asset once; later loads of the same path share it. Absence is not remembered.</summary>
+    private static T? Cached<T>(Dictionary<string, T> cache, string path, Func<string, T?> load) where T : class
     {
-        if (_clips.TryGetValue(path, out var cached)) return cached;
-        var file = FindFile(path, ClipExtensions);
-        if (file is null) return null;
-        var clip = new AudioClip(path, file, AudioClip.ReadWavLength(file));
-        _clips[path] = clip;
-        return clip;
+        if (cache.TryGetValue(path, out var cached)) return cached;
+        var asset = load(path);
+        if (asset is not null) cache[path] = asset;
+        return asset;
     }
 
     private static string CopyName(string path)
