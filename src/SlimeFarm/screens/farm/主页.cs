@@ -7,7 +7,7 @@ namespace SlimeFarm;
 /// The home panel: the farm of the open save slot with one object per slime on an 8 × 8 grid,
 /// the gem balance, the team against the capacity and the price of the next expansion.
 /// </summary>
-public class 主页 : 面板基类
+public partial class 主页 : 面板基类
 {
     public const string 路径 = "UI/主页/主页";
     public const string 农场史莱姆路径 = "UI/主页/农场史莱姆";
@@ -48,11 +48,14 @@ public class 主页 : 面板基类
 
     protected override void 点击(string 名称)
     {
-        // Fusion and the tournament answer here once their screens exist.
+        // The tournament answers here once its screens exist.
         switch (名称)
         {
             case "0": 关闭(); break;
             case "1": UI.单例.显示面板<捕捉>(捕捉.路径, UI层级.中层, 面板 => 面板.初始化(this)); break;
+            case "2": 进入融合页面(); break;
+            case "4": 离开融合页面(); break;
+            case "5": 开始融合(); break;
             case "农场扩建": 农场扩建(); break;
             case "广告": UI.单例.显示面板<广告>(广告.路径, UI层级.中层, 面板 => 面板.初始化(this)); break;
         }
@@ -127,6 +130,9 @@ public class 主页 : 面板基类
         var nc = o.GetComponent<农场史莱姆>()!;
         nc.获取对象["特效"].SetActive(r.稀有度 == 3);
         nc.获取对象["选中"].SetActive(false);
+        nc.图标按钮.OnClick.AddListener(() => 点击史莱姆(r));
+        // A slime arriving while one is picked for fusion follows the same rarity rule as the rest.
+        nc.图标按钮.Interactable = 可融合(r);
 
         var i = Engine.Random.Range(0, 闲置地图格子.Count);
         var 格子 = 闲置地图格子[i];
@@ -134,6 +140,12 @@ public class 主页 : 面板基类
         nc.初始化(this, r, 格子);
         地图[格子] = true;
         史莱姆字典[r] = o;
+    }
+
+    /// <summary>A tap on a farm slime's picture: in fusion mode it picks the slime or puts it back.</summary>
+    private void 点击史莱姆(史莱姆 r)
+    {
+        if (融合) 选择融合史莱姆(r);
     }
 
     public void 选择可落史莱姆地点()

@@ -35,6 +35,9 @@ public class 农场史莱姆 : 面板基类
     // One wait for every step of a walk: a walk is 100 steps, and a slime walks one walk at a time.
     private readonly WaitSeconds _步间等待 = new(0.001f);
 
+    /// <summary>The picture's button: the home panel listens to its taps.</summary>
+    public Button 图标按钮 => 获取UI<Button>("图标")!;
+
     /// <summary>Places the slime on cell <paramref name="v"/> and starts its behaviour.</summary>
     public void 初始化(主页 zy, 史莱姆 s, int v)
     {
