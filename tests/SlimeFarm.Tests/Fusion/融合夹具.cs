@@ -7,7 +7,8 @@ namespace SlimeFarm.Tests.Fusion;
 
 /// <summary>
 /// The farm opened headless with a team built from a list of rarities and levels ("0:12" is a
-/// level-12 common slime); the three starters are replaced. Every tap goes through the real hit test.
+/// level-12 common slime); the three starters are replaced. The slimes stand still; every tap goes
+/// through the real hit test.
 /// </summary>
 public sealed class 融合夹具 : IDisposable
 {
@@ -16,16 +17,21 @@ public sealed class 融合夹具 : IDisposable
     public 主页 zy => F.zy;
     public Platform.Headless.HeadlessHost Host => F.Host;
 
-    public 融合夹具(string 队伍, int seed = 12345) => F = new 农场夹具(wj =>
+    public 融合夹具(string 队伍, int seed = 12345)
     {
-        wj.队伍.Clear();
-        foreach (var 项 in 队伍.Split(','))
+        F = new 农场夹具(wj =>
         {
-            var 部分 = 项.Split(':');
-            var 等级 = 部分.Length > 1 ? int.Parse(部分[1]) : 1;
-            wj.队伍.Add(new 史莱姆(等级, int.Parse(部分[0]), wj.史莱姆命名数量++));
-        }
-    }, seed);
+            wj.队伍.Clear();
+            foreach (var 项 in 队伍.Split(','))
+            {
+                var 部分 = 项.Split(':');
+                var 等级 = 部分.Length > 1 ? int.Parse(部分[1]) : 1;
+                wj.队伍.Add(new 史莱姆(等级, int.Parse(部分[0]), wj.史莱姆命名数量++));
+            }
+        }, seed);
+        // The slimes stay put: a walk or a spat gem lying over a picture would take the tap meant for it.
+        foreach (var o in zy.史莱姆字典.Values) o.GetComponent<农场史莱姆>()!.开始运行 = false;
+    }
 
     public 融合结果? 结果面板 => UI.单例.获取面板<融合结果>(融合结果.路径);
 
