@@ -45,7 +45,10 @@ public partial class 资源
                 // The draw saves by itself once it has its slime.
                 UI.单例.获取面板<捕捉>(捕捉.路径)?.抽卡(捕捉.广告抽卡);
                 yield break;
-            // 6 (the unlock of "UI/主页/皮肤") is granted by calling 解锁() on that panel; it is not in the game yet.
+            case 6:
+                // The unlock lives in the settings store, which writes itself at the end of the frame.
+                UI.单例.获取面板<SlimeFarm.皮肤>(SlimeFarm.皮肤.路径)?.解锁();
+                yield break;
             default:
                 yield break;
         }

@@ -130,7 +130,7 @@ public partial class 主页 : 面板基类
         var nc = o.GetComponent<农场史莱姆>()!;
         nc.获取对象["特效"].SetActive(r.稀有度 == 3);
         nc.获取对象["选中"].SetActive(false);
-        nc.图标按钮.OnClick.AddListener(() => 点击史莱姆(r));
+        nc.图标按钮.OnClick.AddListener(() => 点击史莱姆(r, nc));
         // A slime arriving while one is picked for fusion follows the same rarity rule as the rest.
         nc.图标按钮.Interactable = 可融合(r);
 
@@ -142,10 +142,18 @@ public partial class 主页 : 面板基类
         史莱姆字典[r] = o;
     }
 
-    /// <summary>A tap on a farm slime's picture: in fusion mode it picks the slime or puts it back.</summary>
-    private void 点击史莱姆(史莱姆 r)
+    /// <summary>
+    /// A tap on a farm slime's picture: in fusion mode it picks the slime or puts it back; otherwise
+    /// it opens the slime's attribute card, or moves the open card to this slime.
+    /// </summary>
+    private void 点击史莱姆(史莱姆 r, 农场史莱姆 nc)
     {
-        if (融合) 选择融合史莱姆(r);
+        if (融合)
+        {
+            选择融合史莱姆(r);
+            return;
+        }
+        UI.单例.显示面板<史莱姆属性>(史莱姆属性.路径, UI层级.中层, 面板 => 面板.初始化(r, nc));
     }
 
     public void 选择可落史莱姆地点()

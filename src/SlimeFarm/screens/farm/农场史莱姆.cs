@@ -68,22 +68,7 @@ public class 农场史莱姆 : 面板基类
             Node.Destroy();
             return;
         }
-        var 图标 = 获取UI<Image>("图标")!;
-        var 装饰 = 获取UI<Image>("装饰")!;
-        if (s.稀有度 > 1)
-        {
-            图标.Sprite = 加载资源.单例.加载<Sprite>("皮肤/" + s.皮肤.名称);
-            图标.SetNativeSize();
-            装饰.Node.SetActive(true);
-            装饰.Sprite = 加载资源.单例.加载<Sprite>("装饰/" + s.装饰.名称);
-            装饰.SetNativeSize();
-        }
-        else
-        {
-            图标.Sprite = 加载资源.单例.加载<Sprite>("史莱姆/" + s.稀有度名称);
-            图标.SetNativeSize();
-            装饰.Node.SetActive(false);
-        }
+        史莱姆外观.显示(s, 获取UI<Image>("图标")!, 获取UI<Image>("装饰")!);
         获取UI<Label>("等级")!.Text = string.Format("等级：{0}\n{1}", s.等级, s.名称);
     }
 
