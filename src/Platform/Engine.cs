@@ -96,7 +96,11 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
-    internal void RaiseBack() => BackRequested?.Invoke();
+    // An advert covers everything: back closes it, and nothing beneath it hears the key.
+    internal void RaiseBack()
+    {
+        if (!Adverts.CloseShowing()) BackRequested?.Invoke();
+    }
 
     internal int NextNodeId() => ++_nextNodeId;
 

@@ -86,7 +86,8 @@ internal sealed class AdvertPlayback : Component
 
     private void ShowRemaining() => _countdown.Text = $"还剩 {Math.Max(1, (int)MathF.Ceiling(_remaining - 1e-4f))} 秒";
 
-    private void Close()
+    /// <summary>What the card's close button does: ends the advert, rewarded only when watched to the end.</summary>
+    internal void Close()
     {
         if (_closed) return;
         _closed = true;

@@ -57,6 +57,14 @@ public sealed class RewardedAdverts
         _driver = (AdvertDriver)node.AddComponent(new AdvertDriver(this));
     }
 
+    /// <summary>Closes the advert on screen the way its close button would; false when none is showing.</summary>
+    public bool CloseShowing()
+    {
+        if (!IsPlaying) return false;
+        _playback!.Close();
+        return true;
+    }
+
     /// <summary>Starts loading an advert; the listener hears the outcome after <see cref="LoadSeconds"/>.</summary>
     public void Load(RewardedAdRequest request, IRewardedLoadListener listener)
     {

@@ -57,6 +57,26 @@ public class RewardedAdvertsTests
     }
 
     [Fact]
+    public void EscClosesTheAdvertLikeItsCloseButtonAndNothingBeneathHearsIt()
+    {
+        using var world = new AdvertWorld();
+        var backs = 0;
+        world.Host.Engine.BackRequested += () => backs++;
+        world.LoadOne();
+        world.Adverts.Show(world.PlaybackListener);
+        world.Host.StepSeconds(1f);
+
+        world.Host.PressKey(Input.Key.Escape);
+        Assert.Equal(new[] { "shown", "skipped", "verified False 0 金币", "closed" }, world.Heard);
+        Assert.Equal(0, backs);
+        world.Host.Step();
+        Assert.Null(world.Overlay);
+
+        world.Host.PressKey(Input.Key.Escape);
+        Assert.Equal(1, backs);
+    }
+
+    [Fact]
     public void TheCardCoversTheWindowCountsDownAndSwallowsTapsMeantForTheGame()
     {
         using var world = new AdvertWorld();
