@@ -20,15 +20,11 @@ public class RewardAdInteractionListener : IRewardedPlaybackListener
 
     public void OnRewardVerified(bool verified, int amount, string name)
     {
-        if (verified)
-        {
-            资源.单例.获取奖励(example.奖励类型);
-            example.奖励类型 = -1;
-        }
-        else
-        {
-            Engine.Current.Adverts.Toast("奖励广告未播放完成,无法获得奖励");
-        }
+        if (verified) 资源.单例.获取奖励(example.奖励类型);
+        else Engine.Current.Adverts.Toast("奖励广告未播放完成,无法获得奖励");
+        // The request is answered either way: one closed early must not come back by itself
+        // as soon as the next advert is cached.
+        example.奖励类型 = -1;
         // The next advert loads at once, so it is usually ready by the next request.
         example.LoadNormalRewardAdV();
     }

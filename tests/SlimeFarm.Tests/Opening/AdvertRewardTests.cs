@@ -36,9 +36,13 @@ public class AdvertRewardTests
         Assert.Equal(slots + 1, rows.Count);
         Assert.Equal(Enumerable.Repeat("载入", slots).Append("广告解锁"), rows.Select(r => OpeningWorld.Text(r, "载入按钮/载入文本")));
         Assert.All(rows, r => Assert.Equal("新游戏", OpeningWorld.Text(r, "存档时间")));
-        Assert.Equal(slots == 1 ? 0 : -1, 资源.单例.gg.奖励类型);
+        Assert.Equal(-1, 资源.单例.gg.奖励类型);
         // The extra slot reaches the file only with the next save.
         Assert.False(File.Exists(world.SaveFile));
+        // The next advert loads, but plays only when the player asks again.
+        world.Host.StepSeconds(2f);
+        Assert.Null(world.Host.Find("AdvertOverlay"));
+        Assert.True(gg.rewardVideoAdLoadSuccess);
     }
 
     [Theory]
