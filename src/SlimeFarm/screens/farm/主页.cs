@@ -48,14 +48,16 @@ public partial class 主页 : 面板基类
 
     protected override void 点击(string 名称)
     {
-        // The tournament answers here once its screens exist.
         switch (名称)
         {
             case "0": 关闭(); break;
             case "1": UI.单例.显示面板<捕捉>(捕捉.路径, UI层级.中层, 面板 => 面板.初始化(this)); break;
             case "2": 进入融合页面(); break;
+            case "3": 打开参赛(); break;
             case "4": 离开融合页面(); break;
             case "5": 开始融合(); break;
+            case "6": 结束战斗(1); break;
+            case "7": 开始战斗(); break;
             case "农场扩建": 农场扩建(); break;
             case "广告": UI.单例.显示面板<广告>(广告.路径, UI层级.中层, 面板 => 面板.初始化(this)); break;
         }

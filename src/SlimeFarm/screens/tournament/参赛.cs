@@ -1,0 +1,60 @@
+using Platform.Scene;
+using Platform.UI;
+
+namespace SlimeFarm;
+
+/// <summary>
+/// The tournament list: every tournament of the rule table, the unlocked ones enterable. Entering
+/// hands the tournament to the home panel's battle; closing returns to the farm.
+/// </summary>
+public class 参赛 : 面板基类
+{
+    public const string 路径 = "UI/参赛/参赛";
+    public const string 比赛路径 = "UI/参赛/比赛";
+
+    public 玩家 wj = null!;
+    public 主页 zy = null!;
+
+    public override string? 返回按钮 => "关闭";
+
+    public void 初始化(主页 zy)
+    {
+        this.zy = zy;
+        wj = 资源.单例.wj;
+        初始化大赛列表(zy);
+    }
+
+    public void 初始化大赛列表(主页 zy)
+    {
+        var 列表 = 获取对象["大赛列表"];
+        foreach (var (索引, r) in 资源.单例.大赛)
+        {
+            var o = 加载资源.单例.加载<Node>(比赛路径)!;
+            o.SetParent(列表, keepWorldPlacement: false);
+            o.LocalScale = System.Numerics.Vector3.One;
+            文本(o, "比赛名称").Text = r.名称;
+            文本(o, "比赛说明").Text = string.Format("敌人等级 {0}~{1}　冠军 {2} 宝石", r.等级1, r.等级2, r.第一名);
+            var 可参加 = 索引 <= wj.解锁大赛;
+            o.Find("参加/锁")!.SetActive(!可参加);
+            文本(o, "参加/参加文本").Text = 可参加 ? "参加" : "未解锁";
+            var 参加 = o.Find("参加")!.GetComponent<Button>()!;
+            参加.Interactable = 可参加;
+            参加.OnClick.AddListener(() =>
+            {
+                // Only the first tap of a frame enters; the panel is gone after it.
+                if (UI.单例.获取面板<参赛>(路径) != this) return;
+                zy.进入战斗(索引);
+                UI.单例.隐藏面板(t.Name);
+            });
+        }
+    }
+
+    private static Label 文本(Node o, string 路径) => o.Find(路径)!.GetComponent<Label>()!;
+
+    protected override void 点击(string 名称)
+    {
+        if (UI.单例.获取面板<参赛>(路径) != this) return;
+        zy.战斗 = false;
+        UI.单例.隐藏面板(t.Name);
+    }
+}

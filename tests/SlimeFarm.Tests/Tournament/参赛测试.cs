@@ -1,0 +1,71 @@
+using Platform.Input;
+using Platform.UI;
+using SlimeFarm;
+
+namespace SlimeFarm.Tests.Tournament;
+
+public class 参赛测试
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void 每个大赛都列出_只有解锁的能参加_锁着的点了没反应(int 解锁大赛)
+    {
+        using var w = new 大赛夹具(wj => wj.解锁大赛 = 解锁大赛);
+        Assert.False(w.zy.战斗);
+        w.打开参赛();
+        Assert.True(w.zy.战斗);
+
+        var 行 = w.大赛行();
+        var 大赛 = 资源.单例.大赛.ToList();
+        Assert.Equal(大赛.Select(p => p.Value.名称), 行.Select(o => o.Find("比赛名称")!.GetComponent<Label>()!.Text));
+        Assert.Equal(大赛.Select(p => p.Key <= 解锁大赛), 行.Select(o => o.Find("参加")!.GetComponent<Button>()!.Interactable));
+        Assert.Equal(大赛.Select(p => p.Key > 解锁大赛), 行.Select(o => o.Find("参加/锁")!.ActiveSelf));
+
+        // A locked row stays as it is: the list is still open and no battle has begun.
+        var 锁着的 = 大赛.FindIndex(p => p.Key > 解锁大赛);
+        if (锁着的 >= 0)
+        {
+            var 参加 = 行[锁着的].Find("参加")!;
+            w.滚到(参加);
+            w.Host.TapAt(参加.WorldCenter, 参加);
+            w.Host.Step();
+            Assert.NotNull(w.参赛面板);
+            Assert.False(w.zy.获取对象["战斗"].ActiveSelf);
+        }
+
+        var 能参加 = 大赛.FindLastIndex(p => p.Key <= 解锁大赛);
+        var 按钮 = 行[能参加].Find("参加")!;
+        w.滚到(按钮);
+        Assert.True(w.Host.TapAt(按钮.WorldCenter, 按钮));
+        w.Host.Step();
+        Assert.Null(w.参赛面板);
+        Assert.True(w.zy.战斗);
+        Assert.True(w.zy.获取对象["战斗"].ActiveInHierarchy);
+        Assert.Same(资源.单例.大赛[大赛[能参加].Key], w.zy.d);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void 不参加就关掉_战斗标志放下_回到农场什么都没变(bool 用Esc)
+    {
+        using var w = new 大赛夹具();
+        var 命名 = w.wj.史莱姆命名数量;
+        w.打开参赛();
+        Assert.True(w.zy.战斗);
+
+        if (用Esc) w.Host.PressKey(Key.Escape);
+        else Assert.True(w.Host.Tap(参赛.路径, "关闭"));
+        w.Host.Step();
+
+        Assert.Null(w.参赛面板);
+        Assert.False(w.zy.战斗);
+        Assert.False(w.zy.获取对象["战斗"].ActiveSelf);
+        Assert.Equal(命名, w.wj.史莱姆命名数量);
+        // The farm answers again.
+        w.打开参赛();
+        Assert.True(w.zy.战斗);
+    }
+}
