@@ -68,4 +68,20 @@ public class 参赛测试
         w.打开参赛();
         Assert.True(w.zy.战斗);
     }
+
+    [Fact]
+    public void 列表还没出来时连点两下_也只有一个面板_每个大赛只列一行()
+    {
+        using var w = new 大赛夹具();
+        var 按钮 = w.Host.FindControl(主页.路径, "3").WorldCenter;
+        for (var i = 0; i < 2; i++)
+        {
+            w.Host.Engine.Input.PointerDown(按钮);
+            w.Host.Engine.Input.PointerUp(按钮);
+        }
+        w.Host.StepUntil(() => w.参赛面板 is not null);
+        w.Host.Step();
+        Assert.Single(UI.单例.获取层级对象(UI层级.中层)!.Children, c => !c.IsDestroyed);
+        Assert.Equal(资源.单例.大赛.Values.Select(r => r.名称), w.大赛行().Select(o => o.Find("比赛名称")!.GetComponent<Label>()!.Text));
+    }
 }

@@ -79,7 +79,7 @@ public partial class 主页
     /// <summary>The enemy of this round: its level never falls below the last round's.</summary>
     public void 生成本轮敌人()
     {
-        敌人史莱姆等级 = 敌人史莱姆等级 == -1 ? d!.等级 : Engine.Random.Range(敌人史莱姆等级, d!.等级2 + 1);
+        敌人史莱姆等级 = 敌人史莱姆等级 == -1 ? d!.等级 : 方法.单例.随机数(敌人史莱姆等级, d!.等级2);
         var 稀有度 = 选择敌人稀有度();
         var 敌人 = new 史莱姆(敌人史莱姆等级, 稀有度, wj.史莱姆命名数量);
         wj.史莱姆命名数量 += 1;

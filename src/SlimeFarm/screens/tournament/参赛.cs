@@ -27,6 +27,8 @@ public class 参赛 : 面板基类
     public void 初始化大赛列表(主页 zy)
     {
         var 列表 = 获取对象["大赛列表"];
+        // Two quick taps on the farm's button hand this panel over twice: the list is built once.
+        方法.单例.清理(列表, 0);
         foreach (var (索引, r) in 资源.单例.大赛)
         {
             var o = 加载资源.单例.加载<Node>(比赛路径)!;
