@@ -25,7 +25,6 @@ public sealed class InputSystem
 
     public InputField? Focused { get; private set; }
     public Vector2 PointerPosition => _lastPosition;
-    public bool PointerHeld => _pressed is not null || _dragView is not null;
 
     public void Enqueue(in InputEvent e) => _queue.Enqueue(e);
 

@@ -31,8 +31,6 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
-    public int PendingLoads => _pending.Count;
-
     /// <summary>
     /// Loads the asset at <paramref name="path"/> as a T, or null when there is none. For a node or a
     /// component type, the template is instantiated and the new root (or its T component) returned.
@@ -85,25 +83,14 @@ public sealed class ResourceStore
         File.Exists(FilePath(path, ".xml")) || File.Exists(FilePath(path, ".png")) || FindFile(path, TextExtensions) is not null || FindFile(path, ClipExtensions) is not null;
 
     /// <summary>The template at a path, parsed and checked once. A broken template throws <see cref="TemplateException"/>.</summary>
-    public Template? LoadTemplate(string path)
-    {
-        if (_templates.TryGetValue(path, out var cached)) return cached;
-        var file = FilePath(path, ".xml");
-        if (!File.Exists(file)) return null;
-        var template = new TemplateParser(this, _types, path).ParseTemplate(File.ReadAllText(file));
-        _templates[path] = template;
-        return template;
-    }
+    public Template? LoadTemplate(string path) => Cached(_templates, path, p => ParseFile(p, static (parser, xml) => parser.ParseTemplate(xml)));
 
-    internal Template? LoadScene(string name)
+    internal Template? LoadScene(string name) => Cached(_templates, "scenes/" + name, p => ParseFile(p, static (parser, xml) => parser.ParseScene(xml)));
+
+    private Template? ParseFile(string path, Func<TemplateParser, string, Template> parse)
     {
-        var path = "scenes/" + name;
-        if (_templates.TryGetValue(path, out var cached)) return cached;
         var file = FilePath(path, ".xml");
-        if (!File.Exists(file)) return null;
-        var scene = new TemplateParser(this, _types, path).ParseScene(File.ReadAllText(file));
-        _templates[path] = scene;
-        return scene;
+        return File.Exists(file) ? parse(new TemplateParser(this, _types, path), File.ReadAllText(file)) : null;
     }
 
     private Sprite? LoadSprite(string path) => Cached(_sprites, path, p =>

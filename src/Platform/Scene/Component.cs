@@ -51,8 +51,6 @@ public abstract class Component
     /// <summary>Stops every timed sequence this component started.</summary>
     public void StopAllSequences() => Engine.Sequences.StopAll(this);
 
-    public void StopSequence(Sequence sequence) => sequence.Stop();
-
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Destroy() => Engine.MarkForDestroy(this);
 

@@ -40,8 +40,6 @@ public sealed class SettingsStore
 
     public void SetString(string key, string value) => Set(key, new SettingValue(SettingKind.String, 0, 0, value));
 
-    public void DeleteKey(string key) => _dirty |= _values.Remove(key);
-
     private void Set(string key, SettingValue value)
     {
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;

@@ -15,7 +15,6 @@ public sealed class Button : UIControl
     public bool IsHovered { get; internal set; }
 
     public static readonly Color PressedTint = new(0.78f, 0.78f, 0.78f);
-    public static readonly Color HoverTint = new(1f, 1f, 1f);
     public static readonly Color DisabledTint = new(0.62f, 0.62f, 0.62f, 0.85f);
 
     /// <summary>The tint the renderer applies to this button's own image now.</summary>

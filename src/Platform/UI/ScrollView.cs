@@ -39,18 +39,6 @@ public sealed class ScrollView : UIControl
         content.AnchoredPosition = Clamp(content, position);
     }
 
-    /// <summary>0 at the top, 1 at the bottom of a vertical list.</summary>
-    public float VerticalPosition
-    {
-        get
-        {
-            var content = Content;
-            if (content is null) return 0;
-            var range = content.Size.Y - Node.Size.Y;
-            return range <= 0 ? 0 : content.AnchoredPosition.Y / range;
-        }
-    }
-
     internal void Clamp()
     {
         var content = Content;

@@ -60,7 +60,7 @@ public class 广告抽卡测试
         using var w = new 捕捉夹具(打开捕捉: false);
         w.打开(主页.路径, "广告", 广告.路径);
         // The farm's slimes spit gems meanwhile, which automatic pickup would add: keep them still.
-        foreach (var o in w.zy.史莱姆字典.Values) o.GetComponent<农场史莱姆>()!.开始运行 = false;
+        农场开局.停住史莱姆(w.zy);
         var (宝石, 等级) = (w.wj.宝石, w.wj.队伍.Sum(s => s.等级));
 
         Assert.True(w.Host.Tap(广告.路径, 按钮));

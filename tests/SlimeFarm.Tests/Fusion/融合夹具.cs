@@ -29,8 +29,7 @@ public sealed class 融合夹具 : IDisposable
                 wj.队伍.Add(new 史莱姆(等级, int.Parse(部分[0]), wj.史莱姆命名数量++));
             }
         }, seed);
-        // The slimes stay put: a walk or a spat gem lying over a picture would take the tap meant for it.
-        foreach (var o in zy.史莱姆字典.Values) o.GetComponent<农场史莱姆>()!.开始运行 = false;
+        农场开局.停住史莱姆(zy);
     }
 
     public 融合结果? 结果面板 => UI.单例.获取面板<融合结果>(融合结果.路径);

@@ -18,18 +18,7 @@ public sealed class 大赛夹具 : IDisposable
 
     public 大赛夹具(Action<玩家>? 准备 = null)
     {
-        Host = new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型());
-        Host.Boot(游戏配置.首个场景);
-        Host.StepUntil(() => UI.单例.获取面板<提示>(提示.路径) is not null && UI.单例.获取面板<首页>(首页.路径) is not null);
-        UI.单例.隐藏面板(首页.路径);
-        wj = new 玩家();
-        准备?.Invoke(wj);
-        资源.单例.cd.存档数组[0] = wj;
-        资源.单例.cd.当前存档索引 = 0;
-        UI.单例.显示面板<主页>(主页.路径, UI层级.底层);
-        Host.StepUntil(() => UI.单例.获取面板<主页>(主页.路径) is not null);
-        Host.Step();
-        zy = UI.单例.获取面板<主页>(主页.路径)!;
+        (Host, wj, zy) = 农场开局.打开(准备);
     }
 
     public 参赛? 参赛面板 => UI.单例.获取面板<参赛>(参赛.路径);

@@ -18,22 +18,8 @@ public sealed class 衣柜夹具 : IDisposable
 
     public 衣柜夹具(Action<玩家>? 准备 = null, AppDirectories? 目录 = null, int 存档索引 = 0, bool 读档 = false)
     {
-        Host = new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型(), directories: 目录);
-        Host.Boot(游戏配置.首个场景);
-        Host.StepUntil(() => UI.单例.获取面板<提示>(提示.路径) is not null && UI.单例.获取面板<首页>(首页.路径) is not null);
-        UI.单例.隐藏面板(首页.路径);
-        var cd = 资源.单例.cd;
-        while (cd.存档数量 <= 存档索引) cd.更新存档数量();
-        wj = 读档 ? cd.存档数组[存档索引]! : new 玩家();
-        准备?.Invoke(wj);
-        cd.存档数组[存档索引] = wj;
-        cd.当前存档索引 = 存档索引;
-        UI.单例.显示面板<主页>(主页.路径, UI层级.底层);
-        Host.StepUntil(() => UI.单例.获取面板<主页>(主页.路径) is not null);
-        Host.Step();
-        zy = UI.单例.获取面板<主页>(主页.路径)!;
-        // The slimes stay put: a walk or a spat gem lying over a picture would take the tap meant for it.
-        foreach (var o in zy.史莱姆字典.Values) o.GetComponent<农场史莱姆>()!.开始运行 = false;
+        (Host, wj, zy) = 农场开局.打开(准备, 目录, 存档索引, 读档);
+        农场开局.停住史莱姆(zy);
     }
 
     public 史莱姆属性? 属性面板 => UI.单例.获取面板<史莱姆属性>(史莱姆属性.路径);
