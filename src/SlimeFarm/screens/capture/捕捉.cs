@@ -132,6 +132,7 @@ public class 捕捉 : 面板基类
         wj.史莱姆命名数量 += 1;
         wj.队伍.Add(s);
         提示(string.Format(CultureInfo.InvariantCulture, "你抽到一个{0}级的{1}史莱姆", s.等级, s.稀有度名称));
+        if (还在显示()) 抽卡揭晓.显示(t, s);
         // The farm may have been closed meanwhile; it places the whole team when it opens again.
         if (zy is { IsDestroyed: false } && UI.单例.获取面板<主页>(主页.路径) == zy)
         {
