@@ -98,6 +98,6 @@ public class 农场名牌测试
         nc.更新属性();
         f.Host.Step();
         Assert.True(名牌.IsDestroyed);
-        Assert.Single(f.zy.获取对象[SlimeFarm.名牌.名牌层].Children);
+        Assert.Single(f.zy.获取对象[主页.农场上层].Children);
     }
 }

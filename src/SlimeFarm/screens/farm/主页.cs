@@ -11,6 +11,8 @@ public partial class 主页 : 面板基类
 {
     public const string 路径 = "UI/主页/主页";
     public const string 农场史莱姆路径 = "UI/主页/农场史莱姆";
+    /// <summary>The layer lying exactly over the farm, drawn after it: the slimes' labels and the farm's flourishes.</summary>
+    public const string 农场上层 = "农场上层";
     public const int 列数 = 8;
     public const float 格子边长 = 125f;
 

@@ -137,6 +137,7 @@ public partial class 主页
         移除史莱姆对象(甲);
         移除史莱姆对象(乙);
         if (!史莱姆字典.ContainsKey(s)) 创建史莱姆对象(s);
+        if (史莱姆字典.TryGetValue(s, out var 新对象)) 融合庆祝.显示(this, 新对象.GetComponent<农场史莱姆>()!);
         更新农场容量();
 
         选择融合的史莱姆稀有度 = -1;

@@ -10,8 +10,6 @@ namespace SlimeFarm;
 /// </summary>
 public class 名牌 : Component
 {
-    public const string 名牌层 = "名牌层";
-
     private Node? _标签;
     private Vector2 _偏移;
 
@@ -41,7 +39,7 @@ public class 名牌 : Component
     private static Node? 主页层(Node 节点)
     {
         for (var n = 节点.Parent; n is not null; n = n.Parent)
-            if (n.GetComponent<主页>() is { } zy) return zy.获取对象.GetValueOrDefault(名牌层);
+            if (n.GetComponent<主页>() is { } zy) return zy.获取对象.GetValueOrDefault(主页.农场上层);
         return null;
     }
 }
