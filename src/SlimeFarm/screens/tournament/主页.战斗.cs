@@ -134,6 +134,7 @@ public partial class 主页
             o.AnchoredPosition = Vector2.Zero;
             参战史莱姆对象[v] = o;
         }
+        else 伤害字体.清除(o);
         显示史莱姆图片(o, r);
         更新史莱姆属性(v, r);
         判断是否可以点击开始按钮();
