@@ -7,8 +7,7 @@ namespace SlimeFarm.Tests.Capture;
 /// <summary>A draw shows its new slime for a moment over the capture panel; play goes on beneath it.</summary>
 public class 抽卡揭晓测试
 {
-    private static List<Node> 揭晓们(捕捉夹具 w) =>
-        w.面板!.t.Children.Where(c => c.Name == "抽卡揭晓" && !c.IsDestroyed).ToList();
+    private static List<Node> 揭晓们(捕捉夹具 w) => 短暂特效查找.在放的(w.面板!.t, "抽卡揭晓");
 
     [Theory]
     [InlineData(3, 1000, 5)]

@@ -7,8 +7,7 @@ namespace SlimeFarm.Tests.Fusion;
 /// <summary>A confirmed fusion is celebrated on the farm for a moment; play goes on beneath it.</summary>
 public class 融合庆祝测试
 {
-    private static List<Node> 庆祝们(融合夹具 f) =>
-        f.zy.获取对象[主页.农场上层].Children.Where(c => c.Name == "融合庆祝" && !c.IsDestroyed).ToList();
+    private static List<Node> 庆祝们(融合夹具 f) => 短暂特效查找.在放的(f.zy.获取对象[主页.农场上层], "融合庆祝");
 
     [Theory]
     [InlineData("0:3,0:4,0:9,0:2", 0, 2)]
