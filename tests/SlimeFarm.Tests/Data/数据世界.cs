@@ -5,7 +5,7 @@ namespace SlimeFarm.Tests.Data;
 
 /// <summary>
 /// A headless game for the data layer. With no files given it runs on the game's own resources;
-/// with files it runs on a throwaway copy of the rule tables where the given files replace or
+/// with files it runs on a throwaway copy of the rule tables (and their pictures) where the given files replace or
 /// join them, so a test can show one broken table.
 /// </summary>
 public sealed class 数据世界 : IDisposable
@@ -20,10 +20,14 @@ public sealed class 数据世界 : IDisposable
         if (文件.Length > 0)
         {
             _临时资源 = Path.Combine(Path.GetTempPath(), "slime-farm-data-" + Guid.NewGuid().ToString("N"));
-            var 表目录 = Path.Combine(_临时资源, "xml");
-            Directory.CreateDirectory(表目录);
-            foreach (var 表 in Directory.GetFiles(Path.Combine(资源根, "xml")))
-                File.Copy(表, Path.Combine(表目录, Path.GetFileName(表)));
+            // The tables, and the pictures they name.
+            foreach (var 子目录 in new[] { "xml", "皮肤", "装饰" })
+            {
+                var 副本 = Path.Combine(_临时资源, 子目录);
+                Directory.CreateDirectory(副本);
+                foreach (var 文件名 in Directory.GetFiles(Path.Combine(资源根, 子目录)))
+                    File.Copy(文件名, Path.Combine(副本, Path.GetFileName(文件名)));
+            }
             foreach (var (路径, 内容) in 文件)
             {
                 var 目标 = Path.Combine(_临时资源, 路径);
