@@ -9,6 +9,8 @@ public sealed class DesktopHostOptions
     public required string Title { get; init; }
     /// <summary>The font every text is drawn with.</summary>
     public required string FontFile { get; init; }
+    /// <summary>A PNG the window shows as its icon; none when null.</summary>
+    public string? IconFile { get; init; }
     /// <summary>Data and config folders; the user's own when null.</summary>
     public AppDirectories? Directories { get; init; }
     /// <summary>A window size to use instead of the remembered one (not remembered itself).</summary>
