@@ -48,6 +48,7 @@ public class 运行游戏 : Component
 
     private static void 提示就位(提示 面板)
     {
+        启动守卫.单例.启动完成 = true;
         面板.rt.AnchoredPosition = new Vector2(0, 385);
         // A damaged save was kept aside at boot; the player should hear what became of it.
         var 消息 = 存档.读取结果 switch
