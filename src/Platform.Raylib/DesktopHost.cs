@@ -153,7 +153,12 @@ public sealed class DesktopHost : IDisposable
         // A missing icon costs only the icon.
         if (!File.Exists(file)) return;
         var image = LoadImage(file);
-        if (IsImageValid(image)) SetWindowIcon(image);
+        if (IsImageValid(image))
+        {
+            // The window takes only 8-bit RGBA; a packed PNG may load as palette or grey.
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            SetWindowIcon(image);
+        }
         UnloadImage(image);
     }
 
