@@ -22,6 +22,7 @@ public sealed class SettingsStore
 
     private readonly Dictionary<string, SettingValue> _values = new();
     private readonly List<string> _refusedKeys = new();
+    private readonly Dictionary<string, (float Min, float Max)> _floatLimits = new();
     private bool _dirty;
 
     public SettingsStore(string filePath)
@@ -46,6 +47,21 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>
+    /// Declares the sane range of a float key (a volume from 0 to 1): a stored value outside it is
+    /// refused as if it were absent, and a value set later is brought into it.
+    /// </summary>
+    public void LimitFloat(string key, float min, float max)
+    {
+        _floatLimits[key] = (min, max);
+        if (_values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float && (v.Float < min || v.Float > max))
+        {
+            _values.Remove(key);
+            _refusedKeys.Add(key);
+            _dirty = true;
+        }
+    }
+
     public float GetFloat(string key, float fallback = 0f) =>
         _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float ? v.Float : fallback;
 
@@ -55,10 +71,11 @@ public sealed class SettingsStore
     public string GetString(string key, string fallback = "") =>
         _values.TryGetValue(key, out var v) && v.Kind == SettingKind.String ? v.String! : fallback;
 
-    /// <summary>Stores a finite value; infinity or NaN could never be written back.</summary>
+    /// <summary>Stores a finite value (infinity or NaN could never be written back), within the key's declared range.</summary>
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"The setting '{key}' must be a finite number.");
+        if (_floatLimits.TryGetValue(key, out var limit)) value = Math.Clamp(value, limit.Min, limit.Max);
         Set(key, new SettingValue(SettingKind.Float, value, 0, null));
     }
 

@@ -112,6 +112,23 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(store.HasKey("音乐"));
     }
 
+    [Theory]
+    [InlineData("1e30", -1f)]
+    [InlineData("-0.5", -1f)]
+    [InlineData("0.25", 0.25f)]
+    public void AValueOutsideItsKeysRangeIsRefusedAndLaterOnesAreBroughtIntoIt(string stored, float read)
+    {
+        File.WriteAllText(FilePath, $"{{ \"float\": {{ \"音乐\": {stored} }} }}");
+        var store = new SettingsStore(FilePath);
+
+        store.LimitFloat("音乐", 0f, 1f);
+
+        Assert.Equal(read, store.GetFloat("音乐", -1f));
+        Assert.Equal(read < 0, store.RefusedKeys.Contains("音乐"));
+        store.SetFloat("音乐", 1.0001f);
+        Assert.Equal(1f, store.GetFloat("音乐"));
+    }
+
     [Fact]
     public void AFailedWriteIsReportedAndDoesNotStopTheFrame()
     {
