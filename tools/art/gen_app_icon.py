@@ -5,16 +5,10 @@ itself (scalable) and rendered at the sizes desktops ask for.
 """
 import os
 
+from gen_icons import slime_body_svg
 from palette import svg, star4
 
 HERE = os.path.dirname(os.path.abspath(__file__))
-
-
-def slime_body_svg(rarity):
-    """The inside of a rarity picture, to nest it in another picture."""
-    with open(os.path.join(HERE, "史莱姆", rarity + ".svg"), encoding="utf-8") as f:
-        text = f.read()
-    return text[text.index("\n") + 1:text.rindex("</svg>")]
 
 
 def app_icon():
