@@ -51,12 +51,16 @@ public sealed class WindowSettings
     public bool FitsOn(int monitorWidth, int monitorHeight) =>
         Width >= MinimumWidth && Height >= MinimumHeight && Width <= monitorWidth && Height <= monitorHeight;
 
+    /// <summary>Far beyond the few numbers the file holds; a larger file is not one of ours.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     /// <summary>The remembered settings, or null when there are none or the file cannot be read.</summary>
     public static WindowSettings? Load(string path)
     {
         try
         {
-            if (!File.Exists(path)) return null;
+            var file = new FileInfo(path);
+            if (!file.Exists || file.Length > MaxFileBytes) return null;
             return JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path));
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)

@@ -26,6 +26,15 @@ public class WindowSettingsTests
             Assert.Equal((600, 1066, 40, 30, true), (loaded.Width, loaded.Height, loaded.X, loaded.Y, loaded.Fullscreen));
             File.WriteAllText(path, "{ not json");
             Assert.Null(WindowSettings.Load(path));
+            File.WriteAllText(path, "{\"Width\":1e99}");
+            Assert.Null(WindowSettings.Load(path));
+            // Sound settings padded past the limit: a file that size is not read at all.
+            File.WriteAllText(path, "{\"Width\":600,\"Height\":1066}".PadRight(WindowSettings.MaxFileBytes + 1));
+            Assert.Null(WindowSettings.Load(path));
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+            Assert.Null(WindowSettings.Load(path));
+            new WindowSettings { Width = 600, Height = 1066 }.Save(path); // a folder in its place only costs the remembered size
         }
         finally
         {
