@@ -125,10 +125,11 @@ public sealed class DesktopHost : IDisposable
         // The window opens hidden at the smallest size: the monitor is known only once it is open,
         // and no remembered or asked-for size may reach it before it has been fitted.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        InitWindow(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight, _options.Title);
+        var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
+        InitWindow(minimumWidth, minimumHeight, _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
+        SetWindowMinSize(minimumWidth, minimumHeight);
         if (_options.IconFile is { } icon) SetIcon(icon);
 
         var monitor = GetCurrentMonitor();

@@ -11,8 +11,7 @@ public sealed class WindowSettings
 {
     public const string FileName = "window.json";
     /// <summary>The smallest window the game allows: below it the panels' texts no longer fit.</summary>
-    public const int MinimumWidth = 420;
-    public const int MinimumHeight = 750;
+    public static readonly (int Width, int Height) MinimumSize = (420, 750);
 
     public int Width { get; set; }
     public int Height { get; set; }
@@ -36,7 +35,7 @@ public sealed class WindowSettings
     }
 
     public static (int Width, int Height) AtLeastMinimum((int Width, int Height) size) =>
-        (Math.Max(MinimumWidth, size.Width), Math.Max(MinimumHeight, size.Height));
+        (Math.Max(MinimumSize.Width, size.Width), Math.Max(MinimumSize.Height, size.Height));
 
     /// <summary>
     /// The size the window opens at: the one asked for on the command line (raised to the minimum),
@@ -49,7 +48,7 @@ public sealed class WindowSettings
 
     /// <summary>Whether the remembered size is usable on a monitor of this size: not below the minimum, not beyond the monitor.</summary>
     public bool FitsOn(int monitorWidth, int monitorHeight) =>
-        Width >= MinimumWidth && Height >= MinimumHeight && Width <= monitorWidth && Height <= monitorHeight;
+        Width >= MinimumSize.Width && Height >= MinimumSize.Height && Width <= monitorWidth && Height <= monitorHeight;
 
     /// <summary>Far beyond the few numbers the file holds; a larger file is not one of ours.</summary>
     public const int MaxFileBytes = 64 * 1024;
