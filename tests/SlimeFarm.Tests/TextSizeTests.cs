@@ -11,7 +11,9 @@ namespace SlimeFarm.Tests;
 public class TextSizeTests
 {
     private const float 最小屏幕字号 = 11f;
-    private static readonly float 最小窗口缩放 = MathF.Min(420f / 1080f, 750f / 1920f);
+    private static readonly float 最小窗口缩放 = MathF.Min(
+        Platform.Raylib.WindowSettings.MinimumSize.Width / Platform.EngineOptions.DefaultCanvasSize.X,
+        Platform.Raylib.WindowSettings.MinimumSize.Height / Platform.EngineOptions.DefaultCanvasSize.Y);
 
     /// <summary>The smallest font size, in canvas units, that still reads 11 pixels in the smallest window.</summary>
     public static readonly float 最小字号 = 最小屏幕字号 / 最小窗口缩放;
