@@ -20,13 +20,15 @@ public class TextSizeTests
 
     [Theory]
     [MemberData(nameof(TemplatesTests.AllTemplates), MemberType = typeof(TemplatesTests))]
-    public void EveryLabelOfATemplateReadsAtLeastElevenPixelsInTheSmallestWindow(string path)
+    public void EveryTextOfATemplateReadsAtLeastElevenPixelsInTheSmallestWindow(string path)
     {
         using var host = new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型());
         var instance = host.Engine.Resources.Load<Node>(path)!;
         var labels = new List<Label>();
+        var fields = new List<InputField>();
         instance.GetComponentsInChildren(labels, includeInactive: true);
-        var tooSmall = labels
+        instance.GetComponentsInChildren(fields, includeInactive: true);
+        var tooSmall = labels.Select(l => (l.Node, l.FontSize)).Concat(fields.Select(f => (f.Node, f.FontSize)))
             .Select(l => (l.Node.Name, Size: l.FontSize * 缩放(l.Node, instance)))
             .Where(l => l.Size < 最小字号)
             .Select(l => $"{l.Name} ({l.Size:0.#})")
