@@ -14,6 +14,14 @@ public partial class 主页 : 面板基类
     public const string 农场史莱姆路径 = "UI/主页/农场史莱姆";
     /// <summary>The layer lying exactly over the farm, drawn after it: the slimes' labels and the farm's flourishes.</summary>
     public const string 农场上层 = "农场上层";
+
+    /// <summary>The home panel a node of the farm belongs to, or none.</summary>
+    public static 主页? 所在(Node 节点)
+    {
+        for (var n = 节点.Parent; n is not null; n = n.Parent)
+            if (n.GetComponent<主页>() is { } zy) return zy;
+        return null;
+    }
     public const int 列数 = 8;
     public const float 格子边长 = 125f;
 

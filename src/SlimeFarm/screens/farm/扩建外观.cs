@@ -21,7 +21,7 @@ public class 扩建外观 : Component
 
     protected override void OnStarted()
     {
-        for (var n = Node.Parent; n is not null && _zy is null; n = n.Parent) _zy = n.GetComponent<主页>();
+        _zy = 主页.所在(Node);
         _图 = GetComponent<Image>();
         _价格 = Node.FindDescendant("扩建价格")?.GetComponent<Label>();
         _价格原色 = _价格?.Color ?? Color.White;
