@@ -25,17 +25,45 @@ public class 农场名牌测试
         throw new InvalidOperationException($"{节点.Name} is not drawn.");
     }
 
+    /// <summary>
+    /// How many lines a label's text takes when wrapped to its width: a Chinese character or a
+    /// full-width mark is one font size wide, a digit or a bracket never more than 0.6 of it.
+    /// </summary>
+    private static int 行数(Label l, float 宽)
+    {
+        var 行 = 0;
+        foreach (var 段 in l.Text.Split('\n'))
+        {
+            行++;
+            var 已占 = 0f;
+            foreach (var c in 段)
+            {
+                var w = (c < 0x2E80 ? 0.6f : 1f) * l.FontSize;
+                if (已占 + w > 宽) { 行++; 已占 = 0; }
+                已占 += w;
+            }
+        }
+        return 行;
+    }
+
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(3, 120)]
-    [InlineData(3, 98765)]
-    public void 满农场的标签各在自己的格子里_互不重叠(int 稀有度, int 命名起点)
+    [InlineData(0, 1, 1, null)]
+    [InlineData(3, 120, 57, null)]
+    [InlineData(3, 900, 100, null)]
+    [InlineData(1, 500, 100, null)]
+    [InlineData(3, 1, 99, "绿野园里最乖的宝")]
+    public void 满农场的标签各在自己的格子里_互不重叠_长名字也放得下(int 稀有度, int 命名起点, int 等级, string? 名字)
     {
         using var f = new 农场夹具(wj =>
         {
             wj.队伍.Clear();
             wj.史莱姆命名数量 = 命名起点;
-            农场夹具.加史莱姆(wj, 64, 稀有度);
+            for (var i = 0; i < 64; i++)
+            {
+                var s = new 史莱姆(等级, 稀有度, wj.史莱姆命名数量++);
+                if (名字 is not null) s._名称 = 名字;
+                wj.队伍.Add(s);
+            }
         });
         农场生活.全部停下(f);
         f.Host.Step();
@@ -48,7 +76,9 @@ public class 农场名牌测试
             Assert.True(最小.X >= 格子角.X && 最小.Y >= 格子角.Y && 最大.X <= 格子角.X + 125 && 最大.Y <= 格子角.Y + 125,
                 $"the label of cell {nc.n} spans {最小}..{最大}, outside its cell at {格子角}");
             格子们.Add((最小, 最大));
-            Assert.True(标签(nc).GetComponent<Label>()!.Wrap, "a long name must wrap inside the cell");
+            var l = 标签(nc).GetComponent<Label>()!;
+            Assert.True(l.Wrap, "a long name must wrap inside the cell");
+            Assert.True(行数(l, 最大.X - 最小.X) * l.FontSize * l.LineSpacing <= 最大.Y - 最小.Y, $"'{l.Text}' does not fit its label");
         }
         for (var i = 0; i < 格子们.Count; i++)
             for (var j = i + 1; j < 格子们.Count; j++)
