@@ -19,6 +19,7 @@ mkdir -p "$out"
 rm -f "$out"/*.ogg
 for wav in "$work"/*.wav; do
   name="$(basename "$wav" .wav)"
-  oggenc --quiet -q 3 --resample 44100 -o "$out/$name.ogg" "$wav"
+  # A fixed stream serial keeps the files the same from run to run.
+  oggenc --quiet -q 3 --serial 1 -o "$out/$name.ogg" "$wav"
 done
 du -ch "$out"/*.ogg | tail -1

@@ -67,10 +67,14 @@ public unsafe class ShippedClipsTests
     public void TheMusicLoopsWithoutASeamAndSitsBelowEveryEffect(string name)
     {
         var s = Decode(name, out _);
-        // Across the loop point the wave moves no more than it does from one sample to the next anywhere inside.
-        var steepest = 0f;
-        for (var i = 1; i < s.Length; i++) steepest = Math.Max(steepest, MathF.Abs(s[i] - s[i - 1]));
-        Assert.True(MathF.Abs(s[0] - s[^1]) <= steepest, $"seam {MathF.Abs(s[0] - s[^1])} over steepest step {steepest}");
+        // Across the loop point the wave bends no more than it does at nine in ten places inside it;
+        // a loop that stops and starts afresh jumps there (measured: five to ten times more).
+        var bends = new float[s.Length - 2];
+        for (var i = 2; i < s.Length; i++) bends[i - 2] = Bend(s[i - 2], s[i - 1], s[i]);
+        Array.Sort(bends);
+        var usual = bends[(int)(bends.Length * 0.9)];
+        Assert.True(Bend(s[^2], s[^1], s[0]) <= usual && Bend(s[^1], s[0], s[1]) <= usual,
+            $"the loop point bends by {Bend(s[^2], s[^1], s[0])} and {Bend(s[^1], s[0], s[1])}, over {usual}");
         // The loop's level across its first and last second match: it does not fade out or swell into the repeat.
         var second = 44100;
         var head = Rms(s.AsSpan(0, second));
@@ -81,6 +85,8 @@ public unsafe class ShippedClipsTests
         foreach (var effect in Directory.GetFiles(Folder, "*.ogg").Select(Path.GetFileNameWithoutExtension).Where(c => !Music.Contains(c!)))
             Assert.True(Peak(Decode(effect!, out _)) > music, $"{effect} peaks below the music");
     }
+
+    private static float Bend(float a, float b, float c) => MathF.Abs(a - 2 * b + c);
 
     private static float Rms(ReadOnlySpan<float> s)
     {

@@ -33,5 +33,5 @@ public static class 音频
     public static string 拾取() => "音频/拾取" + (_拾取次数++ % 拾取音高数);
 
     /// <summary>The reveal of a new slime: brighter and fuller the rarer it is (0 普通 … 3 魔王).</summary>
-    public static string 揭晓(int 稀有度) => "音频/揭晓" + Math.Clamp(稀有度, 0, 3);
+    public static string 揭晓(int 稀有度) => "音频/揭晓" + 稀有度;
 }
