@@ -20,6 +20,13 @@ public class 设置面板测试
         return host;
     }
 
+    /// <summary>Data and config folders two runs share, so the second sees what the first stored.</summary>
+    private static AppDirectories 新目录()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "slime-farm-sound-" + Guid.NewGuid().ToString("N"));
+        return new AppDirectories(Path.Combine(root, "data"), Path.Combine(root, "config"));
+    }
+
     private static 设置 打开设置(HeadlessHost host, string 从)
     {
         Assert.True(host.Tap(从, "设置"));
@@ -81,8 +88,7 @@ public class 设置面板测试
     [Fact]
     public void 拖音乐滑条_音乐音量马上跟着变_下次启动还是这个音量()
     {
-        var 目录 = new AppDirectories(Path.Combine(Path.GetTempPath(), "slime-farm-sound-" + Guid.NewGuid().ToString("N"), "data"),
-            Path.Combine(Path.GetTempPath(), "slime-farm-sound-" + Guid.NewGuid().ToString("N"), "config"));
+        var 目录 = 新目录();
         using (var host = 启动到首页(目录))
         {
             打开设置(host, 首页.路径);
@@ -138,8 +144,7 @@ public class 设置面板测试
     [Fact]
     public void 静音开关_什么都听不见_下次启动还静音_M键再打开_开关跟着变()
     {
-        var 目录 = new AppDirectories(Path.Combine(Path.GetTempPath(), "slime-farm-mute-" + Guid.NewGuid().ToString("N"), "data"),
-            Path.Combine(Path.GetTempPath(), "slime-farm-mute-" + Guid.NewGuid().ToString("N"), "config"));
+        var 目录 = 新目录();
         using (var host = 启动到首页(目录))
         {
             打开设置(host, 首页.路径);
