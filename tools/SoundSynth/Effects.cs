@@ -6,7 +6,7 @@ namespace SoundSynth;
 /// </summary>
 public static class Effects
 {
-    public const float EffectPeak = 0.5f;
+    public const float EffectPeak = 0.45f;
 
     /// <summary>The pickup chime's notes: the same chime a little higher or lower, picked in turn.</summary>
     public static readonly string[] PickupNotes = { "E6", "G6", "A6", "D6", "C6" };
@@ -129,12 +129,13 @@ public static class Effects
         return Faded(mix, EffectPeak);
     }
 
+    // Both sides fire at the same moment, so two of these sound at once.
     private static float[] Fireball()
     {
         var mix = new Mix(0.45);
         mix.Add(0, Voices.Hiss(0.45, 5, 300, 900, 1200, 4000), 1f);
         mix.Add(0, Voices.Glide(180, 420, 0.3, 8), 0.3f);
-        return Faded(mix, EffectPeak * 0.75f);
+        return Faded(mix, EffectPeak * 0.6f);
     }
 
     private static float[] Cancel()

@@ -6,7 +6,7 @@ namespace SoundSynth;
 /// </summary>
 public static class Tunes
 {
-    public const float MusicPeak = 0.3f;
+    public const float MusicPeak = 0.25f;
 
     /// <summary>The title page and the farm: an unhurried pentatonic tune over pads, plucked arpeggios and a round bass.</summary>
     public static float[] Meadow()
