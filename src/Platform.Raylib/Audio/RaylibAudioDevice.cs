@@ -48,14 +48,17 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update(float deltaSeconds)
     {
-        var minimised = IsWindowReady() && IsWindowMinimized();
-        if (minimised != Suspended)
-        {
-            Suspended = minimised;
-            for (var i = 0; i < _voices.Count; i++) _voices[i].Hold(minimised);
-        }
+        Suspend(IsWindowReady() && IsWindowMinimized());
         if (Suspended) return;
         for (var i = 0; i < _voices.Count; i++) _voices[i].Update();
+    }
+
+    /// <summary>Holds every voice while the window is away, and lets them go on when it is back.</summary>
+    internal void Suspend(bool away)
+    {
+        if (away == Suspended) return;
+        Suspended = away;
+        for (var i = 0; i < _voices.Count; i++) _voices[i].Hold(away);
     }
 
     /// <summary>The decoded sound of a clip, decoded on first use; null when the file cannot be played.</summary>

@@ -116,20 +116,17 @@ internal sealed class RaylibVoice : IAudioVoice
         _held = false;
     }
 
+    /// <summary>Whether the mixer is sounding this voice now (false while paused or held).</summary>
+    internal bool Sounding => _alias is { } alias ? IsSoundPlaying(alias) : _music is { } music && IsMusicStreamPlaying(music);
+
     /// <summary>Feeds the stream and notices when a one-shot has ended (a looping one-shot starts again).</summary>
     public void Update()
     {
         if (!_playing || _paused) return;
-        if (_music is { } music)
-        {
-            UpdateMusicStream(music);
-            if (!IsMusicStreamPlaying(music)) _playing = false;
-        }
-        else if (_alias is { } alias && !IsSoundPlaying(alias))
-        {
-            if (_loop) PlaySound(alias);
-            else _playing = false;
-        }
+        if (_music is { } music) UpdateMusicStream(music);
+        if (Sounding) return;
+        if (_loop && _alias is { } alias) PlaySound(alias);
+        else _playing = false;
     }
 
     private void Release()
