@@ -7,6 +7,7 @@ namespace Platform.Audio;
 public sealed class TimedVoice : IAudioVoice
 {
     private readonly SilentAudioDevice _device;
+    private bool _playing;
 
     internal TimedVoice(SilentAudioDevice device) => _device = device;
 
@@ -14,10 +15,8 @@ public sealed class TimedVoice : IAudioVoice
     public float Volume { get; set; }
     public bool Loop { get; set; }
     public bool IsPaused { get; private set; }
-    public bool IsDisposed { get; private set; }
     /// <summary>Seconds into the clip; a loop wraps around.</summary>
     public float Position { get; private set; }
-    private bool _playing;
 
     public bool IsPlaying => _playing && !IsPaused;
 
@@ -31,11 +30,7 @@ public sealed class TimedVoice : IAudioVoice
     public void Resume() => IsPaused = false;
     public void Stop() { _playing = false; IsPaused = false; }
 
-    public void Dispose()
-    {
-        IsDisposed = true;
-        _device.Remove(this);
-    }
+    public void Dispose() => _device.Remove(this);
 
     internal void Advance(float seconds)
     {
