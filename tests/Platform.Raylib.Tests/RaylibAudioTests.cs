@@ -44,7 +44,7 @@ public sealed partial class RaylibAudioTests : IDisposable
 
     private RaylibVoice Voice() => (RaylibVoice)_device.CreateVoice();
 
-    [Fact]
+    [SoundFact]
     public void AwayFromTheWindowEveryVoiceHoldsAndTheGamesOwnPauseIsKept()
     {
         var music = Clip("田园");
@@ -73,7 +73,7 @@ public sealed partial class RaylibAudioTests : IDisposable
         Assert.True(paused.Sounding);
     }
 
-    [Fact]
+    [SoundFact]
     public void MutingSilencesTheWholeOutput()
     {
         _device.Muted = false;
