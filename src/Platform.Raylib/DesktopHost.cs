@@ -52,6 +52,7 @@ public sealed class DesktopHost : IDisposable
                 Directories = directories,
                 ComponentTypes = types,
                 Renderer = _renderer,
+                TextMeasurer = _renderer,
                 Audio = _audio,
             });
         }

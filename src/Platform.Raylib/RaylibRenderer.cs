@@ -15,7 +15,7 @@ namespace Platform.Raylib;
 /// labels and input fields from the glyph atlas, scroll views clipped by scissor. Textures and
 /// text layouts are cached, so a frame that changes nothing uploads and allocates nothing.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 {
     private const int LayoutKeepFrames = 300;
     private static readonly Color BarColor = new(0, 0, 0);
@@ -27,6 +27,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly GlyphAtlas _atlas;
     private readonly Dictionary<UIControl, TextLayout> _layouts = new();
     private readonly uint _white;
+    private readonly List<int> _measureCodepoints = new();
+    private readonly List<float> _measureAdvances = new();
+    private readonly List<TextLine> _measureLines = new();
     private Letterbox _box;
     private (int X, int Y, int Width, int Height) _scissor;
     private long _frame;
@@ -208,6 +211,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _batch.Quad(m, caretX - half, layout.LineBottom, caretX + half, layout.LineTop, 0, 0, 1, 1);
         }
         SetScissor(list, item.Clip);
+    }
+
+    /// <summary>Measures with the glyphs the text is drawn with, at the size it has in the window now.</summary>
+    public Vector2 Measure(string text, float fontSize, float lineSpacing, float maxWidth)
+    {
+        _measureCodepoints.Clear();
+        foreach (var rune in text.EnumerateRunes()) _measureCodepoints.Add(rune.Value);
+        var codepoints = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_measureCodepoints);
+        var em = EmBucket(fontSize * new Letterbox(_canvasSize, WindowPixels()).Scale);
+        _atlas.Ensure(codepoints, em, 0);
+        _measureAdvances.Clear();
+        foreach (var cp in codepoints)
+            _measureAdvances.Add(cp != '\n' && _atlas.TryGet(cp, em, 0, out var g) ? g.Advance * fontSize : 0f);
+        var font = _atlas.Font;
+        return LineBreaker.Measure(codepoints, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_measureAdvances), maxWidth,
+            font.LineBoxEm * fontSize, fontSize * lineSpacing, _measureLines);
     }
 
     private TextLayout Layout(UIControl control, string text, float fontSize, Vector2 rectMin, Vector2 rectSize, TextAlign align, bool wrap, float lineSpacing, float pixelScale, int outline)

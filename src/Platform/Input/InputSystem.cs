@@ -110,8 +110,7 @@ public sealed class InputSystem
 
     private void OnWheel(Vector2 position, float notches)
     {
-        var view = Find<ScrollView>(Hit(position));
-        view?.ScrollBy(new Vector2(notches * view.WheelStep, -notches * view.WheelStep));
+        Find<ScrollView>(Hit(position))?.Wheel(notches);
     }
 
     private void OnKeyDown(Key key)
