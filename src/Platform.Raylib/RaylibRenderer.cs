@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private const int LayoutKeepFrames = 300;
     private static readonly Color BarColor = new(0, 0, 0);
     private static readonly Color CanvasColor = new(0.10f, 0.11f, 0.16f);
+    private static readonly Color SelectionColor = new(0.45f, 0.68f, 1f, 0.55f);
 
     private readonly Vector2 _canvasSize;
     private readonly QuadBatch _batch = new();
@@ -202,6 +203,12 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 
         var own = Bounds(item);
         SetScissor(item.Clip < 0 ? own : list.Clips[item.Clip].Intersect(own));
+        if (field.IsFocused && field.HasSelection && !empty)
+        {
+            _batch.Use(_white);
+            _batch.Color(PremultipliedColor.From(SelectionColor, item.GroupAlpha));
+            _batch.Quad(m, layout.CaretX(field.SelectionStart), layout.LineBottom, layout.CaretX(field.SelectionEnd), layout.LineTop, 0, 0, 1, 1);
+        }
         if (text.Length > 0 && color.IsVisible) Glyphs(layout.Fill, m, color);
         if (field.IsFocused && CaretVisible())
         {

@@ -113,6 +113,23 @@ public sealed class WindowTests : IDisposable
         Frames(host, 3);
         Assert.Equal("ab绿球", field.Text);
 
+        // Characters sent in one burst, all within one frame, arrive all of them and in order.
+        Xdotool.Run("type", "--delay", "0", "slime");
+        Frames(host, 3);
+        Assert.Equal("ab绿球slime", field.Text);
+        // Ctrl+A selects everything and what is typed next replaces it; shift-arrows select.
+        Xdotool.Run("key", "ctrl+a");
+        Frames(host, 2);
+        Xdotool.Run("type", "--delay", "40", "xyz");
+        Frames(host, 3);
+        Assert.Equal("xyz", field.Text);
+        Xdotool.Run("key", "shift+Left", "shift+Left");
+        Frames(host, 3);
+        Assert.Equal("yz", field.SelectedText);
+        Xdotool.Run("key", "BackSpace");
+        Frames(host, 2);
+        Assert.Equal("x", field.Text);
+
         // A character the screen had not shown yet (a new name) joins the atlas alone; nothing else is redone.
         var glyphsShown = host.Renderer.AtlasGlyphs;
         title.Text = "史莱姆农场绿";

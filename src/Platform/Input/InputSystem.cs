@@ -118,14 +118,18 @@ public sealed class InputSystem
         _engine.Keyboard.Press(key);
         if (Focused is { IsDestroyed: false } field)
         {
+            var keyboard = _engine.Keyboard;
+            var shift = keyboard.IsHeld(Key.LeftShift) || keyboard.IsHeld(Key.RightShift);
+            var control = keyboard.IsHeld(Key.LeftControl) || keyboard.IsHeld(Key.RightControl);
             switch (key)
             {
                 case Key.Backspace: field.Backspace(); return;
                 case Key.Delete: field.Delete(); return;
-                case Key.Left: field.MoveCaret(-1); return;
-                case Key.Right: field.MoveCaret(1); return;
-                case Key.Home: field.CaretToStart(); return;
-                case Key.End: field.CaretToEnd(); return;
+                case Key.Left: field.MoveCaret(-1, shift); return;
+                case Key.Right: field.MoveCaret(1, shift); return;
+                case Key.Home: field.CaretToStart(shift); return;
+                case Key.End: field.CaretToEnd(shift); return;
+                case Key.A when control: field.SelectAll(); return;
                 case Key.Enter or Key.Escape: Unfocus(); return;
             }
             return;
