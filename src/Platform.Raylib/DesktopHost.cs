@@ -114,6 +114,9 @@ public sealed class DesktopHost : IDisposable
         if (!IsWindowFullscreen() && !IsWindowState(ConfigFlags.BorderlessWindowMode)) RememberWindowedPlacement();
     }
 
+    /// <summary>Sets the window's client size, as a player dragging its border would.</summary>
+    public void Resize(int width, int height) => SetWindowSize(width, height);
+
     /// <summary>Writes the next frame, as drawn, to a PNG file.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
 
