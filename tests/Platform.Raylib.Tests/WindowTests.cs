@@ -143,19 +143,51 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    private static void HostKeysToggleFullScreenAndSaveScreenshots(DesktopHost host)
+    private void HostKeysToggleFullScreenAndSaveScreenshots(DesktopHost host)
     {
         Xdotool.Run("key", "F12");
         Frames(host, 3);
         var shots = Directory.Exists(host.ScreenshotsDirectory) ? Directory.GetFiles(host.ScreenshotsDirectory, "*.png") : [];
         Assert.Single(shots);
 
-        Xdotool.Run("key", "F11");
-        Frames(host, 5);
-        Assert.True(Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-        Xdotool.Run("key", "F11");
-        Frames(host, 5);
-        Assert.False(Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        // The frame that changes the size is drawn whole at the new size: no black band or block
+        // where the canvas of the old size ended.
+        foreach (var fullscreen in new[] { true, false })
+        {
+            Xdotool.Run("key", "F11");
+            using var first = FirstFrameAtNewSize(host, () => (bool)Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) == fullscreen, "toggled.png");
+            Assert.Equal(fullscreen, (bool)Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            AssertCanvasDrawn(first, host.Letterbox);
+        }
+        foreach (var (width, height) in new[] { (1500, 850), (420, 750), (560, 996) })
+        {
+            host.Resize(width, height);
+            using var shot = Screenshot(host, "resized.png");
+            Assert.Equal((width, height), (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()));
+            Assert.Equal((width, height), shot.Size);
+            AssertCanvasDrawn(shot, host.Letterbox);
+        }
+    }
+
+    /// <summary>Screenshots frame after frame until the change has happened; returns the picture of that frame.</summary>
+    private Picture FirstFrameAtNewSize(DesktopHost host, Func<bool> changed, string name)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            var shot = Screenshot(host, name);
+            if (changed()) return shot;
+            shot.Dispose();
+        }
+        throw new InvalidOperationException("The window did not change within 30 frames.");
+    }
+
+    /// <summary>The white panel under everything reaches every corner of the canvas, at the window's own size.</summary>
+    private static void AssertCanvasDrawn(Picture shot, Letterbox box)
+    {
+        Assert.Equal(((int)box.WindowSize.X, (int)box.WindowSize.Y), shot.Size);
+        var canvas = box.CanvasSize;
+        foreach (var corner in new[] { new Vector2(30, 30), new Vector2(canvas.X - 30, 30), new Vector2(30, canvas.Y - 30), new Vector2(canvas.X - 30, canvas.Y - 30) })
+            AssertNear(Color.White, shot.At(box.ToWindow(corner)));
     }
 
     private DesktopHost Open()
@@ -227,6 +259,8 @@ public sealed class WindowTests : IDisposable
             Assert.True(File.Exists(path), $"no screenshot at {path}");
             _image = Raylib_cs.Raylib.LoadImage(path);
         }
+
+        public (int Width, int Height) Size => (_image.Width, _image.Height);
 
         public Color At(Vector2 window)
         {

@@ -88,6 +88,8 @@ public sealed class Tour
         _d.Tap(SlotRows()[slot].Find("载入按钮")!, $"slot {slot}'s load button");
         _d.Until(() => Shown(主页.路径), "the farm");
         _d.Seconds(0.5f);
+        // Slimes that walk or spit a gem over a picture would take the tour's taps; they stand still.
+        foreach (var o in Home.史莱姆字典.Values) o.GetComponent<农场史莱姆>()!.开始运行 = false;
     }
 
     private void Open(string from, string button, string path)
