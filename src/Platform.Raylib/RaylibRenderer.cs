@@ -28,6 +28,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private readonly GlyphAtlas _atlas;
     private readonly Dictionary<UIControl, TextLayout> _layouts = new();
     private readonly uint _white;
+    private readonly HashSet<uint> _mirrored = new();
     private readonly List<int> _measureCodepoints = new();
     private readonly List<float> _measureAdvances = new();
     private readonly List<TextLine> _measureLines = new();
@@ -122,6 +123,8 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             width = sprite.Width * fit;
             height = sprite.Height * fit;
         }
+        if (image.Backdrop && item.Clip < 0 && image.FillAmount >= 1 && !image.PreserveAspect && image.Border == Vector4.Zero && m.M12 == 0 && m.M21 == 0
+            && DrawBackdrop(item, sprite)) return;
         var fillRight = left + width * image.FillAmount;
         var border = image.Border;
         if (sprite is null || border == Vector4.Zero)
@@ -130,6 +133,41 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             return;
         }
         NineSlice(m, sprite, border, left, bottom, width, height, fillRight);
+    }
+
+    /// <summary>
+    /// A backdrop's rectangle with each side that reaches the canvas edge carried on to the window's
+    /// edge, the picture repeated mirrored past its own rectangle. False when no side reaches an
+    /// edge that the window shows past, and the image is drawn as any other.
+    /// </summary>
+    private bool DrawBackdrop(in DrawItem item, Sprite? sprite)
+    {
+        const float edge = 0.5f;
+        var a = Vector2.Transform(item.RectMin, item.World);
+        var b = Vector2.Transform(item.RectMin + item.RectSize, item.World);
+        var (rectMin, rectMax) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        var windowTopLeft = _box.ToCanvas(Vector2.Zero);
+        var windowBottomRight = _box.ToCanvas(_box.WindowSize);
+        var min = new Vector2(rectMin.X <= edge ? Math.Min(rectMin.X, windowTopLeft.X) : rectMin.X,
+            rectMin.Y <= edge ? Math.Min(rectMin.Y, windowBottomRight.Y) : rectMin.Y);
+        var max = new Vector2(rectMax.X >= _canvasSize.X - edge ? Math.Max(rectMax.X, windowBottomRight.X) : rectMax.X,
+            rectMax.Y >= _canvasSize.Y - edge ? Math.Max(rectMax.Y, windowTopLeft.Y) : rectMax.Y);
+        if (Vector2.Distance(min, rectMin) < 1 && Vector2.Distance(max, rectMax) < 1) return false;
+        var size = Vector2.Max(rectMax - rectMin, new Vector2(1e-3f));
+        // Past the canvas there is no canvas scissor; changing it flushes, so the texture is chosen after.
+        SetScissor((0, 0, (int)_box.WindowSize.X, (int)_box.WindowSize.Y));
+        var texture = sprite is null ? _white : _textures.Get(sprite);
+        if (sprite is not null && _mirrored.Add(texture))
+        {
+            Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_MIRROR_REPEAT);
+            Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_MIRROR_REPEAT);
+        }
+        _batch.Use(texture);
+        // Texture rows run from the top of the picture down.
+        _batch.Quad(_box.CanvasToWindow, min.X, min.Y, max.X, max.Y,
+            (min.X - rectMin.X) / size.X, (rectMax.Y - max.Y) / size.Y, (max.X - rectMin.X) / size.X, (rectMax.Y - min.Y) / size.Y);
+        SetScissor(new ClipRect(Vector2.Zero, _canvasSize));
+        return true;
     }
 
     /// <summary>Corners keep their size (shrunk together when the rectangle is smaller than both), edges and centre stretch.</summary>
@@ -317,9 +355,10 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private void SetScissor(DrawList list, int clip) =>
         SetScissor(clip < 0 ? new ClipRect(Vector2.Zero, _canvasSize) : list.Clips[clip]);
 
-    private void SetScissor(ClipRect area)
+    private void SetScissor(ClipRect area) => SetScissor(_box.ToWindowRect(area));
+
+    private void SetScissor((int X, int Y, int Width, int Height) rect)
     {
-        var rect = _box.ToWindowRect(area);
         if (rect == _scissor) return;
         _batch.Flush();
         _scissor = rect;
@@ -343,6 +382,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _mirrored.Clear();
         _atlas.Dispose();
         _layouts.Clear();
     }

@@ -35,6 +35,7 @@ public sealed class WindowTests : IDisposable
             Assert.Equal(new Vector2(100, 50), host.WindowPosition);
             DrawsAndTakesTapsAndTyping(host);
             HostKeysToggleFullScreenAndSaveScreenshots(host);
+            WideWindowsCarryTheBackdropPastTheCanvas(host);
 
             // The player drags the window to another size, then closes it.
             Raylib_cs.Raylib.SetWindowSize(600, 1000);
@@ -167,6 +168,50 @@ public sealed class WindowTests : IDisposable
             Assert.Equal((width, height), shot.Size);
             AssertCanvasDrawn(shot, host.Letterbox);
         }
+    }
+
+    private void WideWindowsCarryTheBackdropPastTheCanvas(DesktopHost host)
+    {
+        var engine = host.Engine;
+        var panel = engine.Tree.FindByName("面板")!;
+        var button = panel.Find("按钮")!;
+        var backdrop = Node.CreateChild(panel, "背景");
+        backdrop.Stretch();
+        backdrop.SetSiblingIndex(0);
+        var picture = backdrop.AddComponent<Image>();
+        picture.Sprite = engine.Resources.Load<Sprite>("图片/四色");
+        var corner = Node.CreateChild(panel, "角");
+        corner.SetAnchor(new Vector2(1, 0));
+        corner.SizeDelta = new Vector2(200, 200);
+        corner.AddComponent<Image>().Color = ButtonColor;
+        host.Resize(1500, 850);
+        Frames(host, 2);
+
+        // An ordinary picture stops at the canvas: bars beside it.
+        using (var plain = Screenshot(host, "plain.png"))
+        {
+            var box = host.Letterbox;
+            Assert.Equal(Color.Black, plain.At(new Vector2(box.Offset.X / 2, 425)));
+        }
+        picture.Backdrop = true;
+        using var wide = Screenshot(host, "backdrop.png");
+        var b = host.Letterbox;
+        var left = b.Offset.X - 40;
+        var right = b.WindowSize.X - left;
+        // Beside the canvas the picture goes on mirrored, its own edge colours next to each edge:
+        // red and green above, blue and yellow below.
+        AssertNear(FromBytes(230, 40, 40), wide.At(new Vector2(left, 200)));
+        AssertNear(FromBytes(40, 80, 230), wide.At(new Vector2(left, 650)));
+        AssertNear(FromBytes(40, 200, 60), wide.At(new Vector2(right, 200)));
+        AssertNear(FromBytes(240, 210, 40), wide.At(new Vector2(right, 650)));
+        // The interface stays where the canvas puts it, and does not spread: a box in the canvas's
+        // lower-right corner ends at the canvas edge.
+        AssertNear(ButtonColor, wide.At(b.ToWindow(button.WorldCenter)));
+        AssertNear(ButtonColor, wide.At(b.ToWindow(new Vector2(b.CanvasSize.X - 20, 20))));
+        AssertNear(FromBytes(240, 210, 40), wide.At(b.ToWindow(new Vector2(b.CanvasSize.X + 20, 20))));
+        backdrop.Destroy();
+        corner.Destroy();
+        Frames(host, 2);
     }
 
     /// <summary>Screenshots frame after frame until the change has happened; returns the picture of that frame.</summary>
