@@ -131,6 +131,8 @@ public sealed class WindowTests : IDisposable
         Frames(host, 2);
         Assert.Equal("x", field.Text);
 
+        DragAndWheelScroll(host, panel);
+
         // A character the screen had not shown yet (a new name) joins the atlas alone; nothing else is redone.
         var glyphsShown = host.Renderer.AtlasGlyphs;
         title.Text = "史莱姆农场绿";
@@ -142,6 +144,49 @@ public sealed class WindowTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frames(host, 100);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>A sideways list under the real mouse: a drag that starts between two rows moves it, and so does the wheel.</summary>
+    private static void DragAndWheelScroll(DesktopHost host, Node panel)
+    {
+        var view = Child(panel, "列表视图", new Vector2(0, -780), new Vector2(900, 200));
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Vertical = false;
+        scroll.Horizontal = true;
+        var content = Node.CreateChild(view, "Content");
+        content.SetAnchor(new Vector2(0, 1));
+        content.Pivot = new Vector2(0, 1);
+        content.SizeDelta = new Vector2(0, 200);
+        var layout = content.AddComponent<HorizontalLayout>();
+        layout.Spacing = 100;
+        layout.FitContent = true;
+        for (var i = 0; i < 10; i++) Child(content, "行" + i, Vector2.Zero, new Vector2(200, 200)).AddComponent<Image>().Color = ButtonColor;
+        Frames(host, 3);
+
+        var gap = view.WorldCenter - new Vector2(view.Size.X / 2 - 250, 0);
+        Xdotool.MoveTo(ScreenPoint(host, gap));
+        Frames(host, 2);
+        Xdotool.Run("mousedown", "1");
+        Frames(host, 2);
+        foreach (var step in new[] { 100, 200, 300, 400 })
+        {
+            Xdotool.MoveTo(ScreenPoint(host, gap - new Vector2(step, 0)));
+            Frames(host, 2);
+        }
+        Xdotool.Run("mouseup", "1");
+        Frames(host, 2);
+        // Within a window pixel (two canvas units at this size) of the pointer's way.
+        Assert.InRange(content.AnchoredPosition.X, -403f, -397f);
+        var dragged = content.AnchoredPosition.X;
+
+        // A notch down over the list moves on by a third of the view.
+        Xdotool.MoveTo(ScreenPoint(host, view.WorldCenter));
+        Frames(host, 2);
+        Xdotool.Run("click", "5");
+        Frames(host, 3);
+        Assert.Equal(dragged - view.Size.X / 3, content.AnchoredPosition.X, 2);
+        view.Destroy();
+        Frames(host, 2);
     }
 
     private void HostKeysToggleFullScreenAndSaveScreenshots(DesktopHost host)
