@@ -140,8 +140,10 @@ public sealed class Tour
         _d.Until(() => _d.Engine.Tree.FindByName("AdvertOverlay") is not null, "the advert card");
         _d.Seconds(1);
         _d.Capture("advert-card");
+        // Watched to the end, so the reward is paid and no advert is left owing.
+        _d.Until(() => !_d.Engine.Adverts.IsPlaying || _d.Control("AdvertOverlay", "Title").GetComponent<Label>()!.Text == "观看完成", "the advert's end", 1200);
         _d.Tap("AdvertOverlay", "Close");
-        _d.Frames(3);
+        _d.Seconds(0.5f);
         Close(广告.路径, "0");
         _d.Capture("farm-after-advert");
 
@@ -178,6 +180,11 @@ public sealed class Tour
         _d.Until(() => !Shown(参赛.路径) && Home.获取对象["战斗"].ActiveSelf, "the battle");
         _d.Frames(3);
         _d.Capture("battle-pick");
+        // The whole team by hand: the picker dragged to its far end, then back.
+        var view = Home.获取对象["待命列表"].Parent!;
+        for (var i = 0; i < 6; i++) _d.Drag(view.WorldCenter + new System.Numerics.Vector2(view.Size.X * 0.4f, 0), view.WorldCenter - new System.Numerics.Vector2(view.Size.X * 0.4f, 0));
+        _d.Capture("battle-pick-end");
+        for (var i = 0; i < 30; i++) _d.Wheel(view, 1);
         var picker = Home.获取对象["待命列表"].Children.Where(c => !c.IsDestroyed).ToList();
         _d.Tap(picker[0].Find("图标")!, "the strongest slime in the picker");
         _d.Tap(主页.路径, "7");

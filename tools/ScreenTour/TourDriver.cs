@@ -50,6 +50,20 @@ public sealed class TourDriver
         Frames(2);
     }
 
+    /// <summary>Presses at one canvas point, moves to another over a few frames and lets go there.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        Engine.Input.PointerDown(from);
+        Frames(1);
+        for (var step = 1; step <= 6; step++)
+        {
+            Engine.Input.PointerMove(System.Numerics.Vector2.Lerp(from, to, step / 6f));
+            Frames(1);
+        }
+        Engine.Input.PointerUp(to);
+        Frames(2);
+    }
+
     public void Wheel(Node over, float notches)
     {
         Engine.Input.Wheel(over.WorldCenter, notches);
