@@ -11,6 +11,7 @@ namespace Platform.UI;
 public sealed class ScrollView : UIControl
 {
     private string _contentPath = "Content";
+    private Node? _content;
 
     public bool Vertical { get; set; } = true;
     public bool Horizontal { get; set; }
@@ -18,10 +19,25 @@ public sealed class ScrollView : UIControl
     /// <summary>Canvas units the content moves per wheel notch; null moves a third of the view, whatever its size.</summary>
     public float? WheelStep { get; set; }
 
-    public Node? Content => Node.Find(_contentPath);
+    /// <summary>The scrolled child, found by its path once and kept while it stays under the view (a frame's layout asks every frame).</summary>
+    public Node? Content
+    {
+        get
+        {
+            if (_content is { IsDestroyed: false } kept && IsUnderView(kept)) return kept;
+            return _content = Node.Find(_contentPath);
+        }
+    }
+
+    private bool IsUnderView(Node node)
+    {
+        for (var n = node.Parent; n is not null; n = n.Parent) if (n == Node) return true;
+        return false;
+    }
 
     protected internal override void ReadTemplate(TemplateAttributes a)
     {
+        _content = null;
         _contentPath = a.String("content", _contentPath);
         Vertical = a.Bool("vertical", true);
         Horizontal = a.Bool("horizontal", false);

@@ -142,4 +142,21 @@ public class ScrollViewTests
         Assert.Equal(expected + 60, content.Size.Y, 3);
         Assert.Equal(0f, ContentBottomGap(view, content), 3);
     }
+
+    [Fact]
+    public void AFrameOfAScrolledListAllocatesNothing()
+    {
+        using var world = new TestWorld();
+        var (view, content) = View(world);
+        Rows(content, 10);
+        var label = Node.CreateChild(content, "text").AddComponent<Label>();
+        label.FitHeight = true;
+        label.Text = "一段会跟着文字长高的说明";
+        world.Host.Step(3);
+        world.Engine.Input.Wheel(view.WorldCenter, -1);
+        world.Host.Step(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
