@@ -17,6 +17,8 @@ namespace Platform.Raylib.Tests;
 public sealed class WindowTests : IDisposable
 {
     private static readonly Color ButtonColor = new(0.2f, 0.6f, 1f);
+    /// <summary>The selection's blue over the field's light grey.</summary>
+    private static readonly Color SelectionShade = FromBytes(166, 199, 243);
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("window-test-");
 
     private AppDirectories Directories => new(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "config"));
@@ -118,9 +120,19 @@ public sealed class WindowTests : IDisposable
         Xdotool.Run("type", "--delay", "0", "slime");
         Frames(host, 3);
         Assert.Equal("ab绿球slime", field.Text);
-        // Ctrl+A selects everything and what is typed next replaces it; shift-arrows select.
+        // Ctrl+A selects everything, shown behind the text, and what is typed next replaces it;
+        // Ctrl+X cuts the selection to the clipboard; shift-arrows select.
+        var fieldCorners = (box.ToWindow(fieldNode.WorldCenter - fieldNode.Size / 2), box.ToWindow(fieldNode.WorldCenter + fieldNode.Size / 2));
+        using (var unselected = Screenshot(host, "unselected.png"))
+            Assert.Equal(0, unselected.PixelsNear(SelectionShade, fieldCorners.Item1, fieldCorners.Item2));
         Xdotool.Run("key", "ctrl+a");
         Frames(host, 2);
+        using (var selected = Screenshot(host, "selected.png"))
+            Assert.InRange(selected.PixelsNear(SelectionShade, fieldCorners.Item1, fieldCorners.Item2), 200, 100000);
+        Xdotool.Run("key", "ctrl+x");
+        Frames(host, 2);
+        Assert.Equal("", field.Text);
+        Assert.Equal("ab绿球slime", Raylib_cs.Raylib.GetClipboardText_());
         Xdotool.Run("type", "--delay", "40", "xyz");
         Frames(host, 3);
         Assert.Equal("xyz", field.Text);
@@ -356,6 +368,20 @@ public sealed class WindowTests : IDisposable
         {
             var c = Raylib_cs.Raylib.GetImageColor(_image, (int)window.X, (int)window.Y);
             return Color.FromBytes(c.R, c.G, c.B, c.A);
+        }
+
+        /// <summary>Pixels within a few steps of a colour inside a window rectangle given by two corners.</summary>
+        public int PixelsNear(Color colour, Vector2 a, Vector2 b)
+        {
+            var (r, g, bl, _) = colour.ToBytes();
+            var count = 0;
+            for (var y = (int)MathF.Min(a.Y, b.Y); y < (int)MathF.Max(a.Y, b.Y); y++)
+            for (var x = (int)MathF.Min(a.X, b.X); x < (int)MathF.Max(a.X, b.X); x++)
+            {
+                var c = Raylib_cs.Raylib.GetImageColor(_image, x, y);
+                if (Math.Abs(c.R - r) + Math.Abs(c.G - g) + Math.Abs(c.B - bl) < 24) count++;
+            }
+            return count;
         }
 
         /// <summary>Pixels darker than mid-grey inside a window rectangle given by two corners.</summary>

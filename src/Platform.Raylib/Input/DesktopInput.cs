@@ -61,6 +61,8 @@ internal sealed class DesktopInput
 
         // A quick Ctrl+V may have come and gone within one frame: a Ctrl pressed in it counts as held.
         var control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl) || _pressed[(int)Key.LeftControl] || _pressed[(int)Key.RightControl];
+        if (control && (_pressed[(int)Key.C] || _pressed[(int)Key.X]) && input.Focused is { HasSelection: true } field)
+            SetClipboardText(field.SelectedText);
         if (control && _pressed[(int)Key.V])
         {
             var clipboard = GetClipboardText_();

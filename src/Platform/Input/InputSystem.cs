@@ -130,6 +130,8 @@ public sealed class InputSystem
                 case Key.Home: field.CaretToStart(shift); return;
                 case Key.End: field.CaretToEnd(shift); return;
                 case Key.A when control: field.SelectAll(); return;
+                // The window puts the selection on the clipboard as the keys arrive; cutting then deletes it.
+                case Key.X when control && field.HasSelection: field.Delete(); return;
                 case Key.Enter or Key.Escape: Unfocus(); return;
             }
             return;

@@ -22,6 +22,8 @@ public class InputFieldTests
     [InlineData("绿野园", "Left", "shift+Home", "'草'", "草|园")]
     [InlineData("史莱姆", "ctrl+A", "'小蓝'", "'球'", "小蓝球|")]
     [InlineData("史莱姆", "ctrl+A", "Right", "'王'", "史莱姆王|")]
+    [InlineData("绿野园", "shift+Home", "ctrl+X", "|")]
+    [InlineData("绿野园", "ctrl+X", "绿野园|")]
     public void KeysMoveTheCaretAndSelectAndTypingReplacesTheSelection(string start, params string[] steps)
     {
         var expected = steps[^1];
