@@ -5,7 +5,7 @@ using SlimeFarm;
 namespace ScreenTour;
 
 /// <summary>
-/// The walk through every screen and state of the game: the opening pages, the slot list with
+/// The walk through every screen and state of the game: the opening pages and settings, the slot list with
 /// saves, a full and an empty farm with each of their panels, a draw, fusion, the wardrobe, a
 /// tournament from the list to its settlement, an advert card and the tips.
 /// </summary>
@@ -33,6 +33,10 @@ public sealed class Tour
 
     private void OpeningPages()
     {
+        Open(首页.路径, "设置", 设置.路径);
+        _d.Capture("settings");
+        Close(设置.路径, "0");
+
         _d.Tap(首页.路径, "1");
         _d.Until(() => Shown(帮助.路径), "the help page");
         _d.Capture("help");
