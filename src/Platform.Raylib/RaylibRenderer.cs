@@ -33,6 +33,8 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private readonly List<float> _measureAdvances = new();
     private readonly List<TextLine> _measureLines = new();
     private Letterbox _box;
+    private float _measuredScale;
+    private int _generation;
     private (int X, int Y, int Width, int Height) _scissor;
     private long _frame;
 
@@ -258,13 +260,23 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         SetScissor(list, item.Clip);
     }
 
+    /// <summary>Bumped when the window's scale changes, since glyphs are then rasterised at other pixel sizes.</summary>
+    public int Generation
+    {
+        get
+        {
+            MeasureScale();
+            return _generation;
+        }
+    }
+
     /// <summary>Measures with the glyphs the text is drawn with, at the size it has in the window now.</summary>
     public Vector2 Measure(string text, float fontSize, float lineSpacing, float maxWidth)
     {
         _measureCodepoints.Clear();
         foreach (var rune in text.EnumerateRunes()) _measureCodepoints.Add(rune.Value);
         var codepoints = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_measureCodepoints);
-        var em = EmBucket(fontSize * new Letterbox(_canvasSize, WindowPixels()).Scale);
+        var em = EmBucket(fontSize * MeasureScale());
         _atlas.Ensure(codepoints, em, 0);
         _measureAdvances.Clear();
         foreach (var cp in codepoints)
@@ -272,6 +284,17 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         var font = _atlas.Font;
         return LineBreaker.Measure(codepoints, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_measureAdvances), maxWidth,
             font.LineBoxEm * fontSize, fontSize * lineSpacing, _measureLines);
+    }
+
+    private float MeasureScale()
+    {
+        var scale = new Letterbox(_canvasSize, WindowPixels()).Scale;
+        if (scale != _measuredScale)
+        {
+            _measuredScale = scale;
+            _generation++;
+        }
+        return scale;
     }
 
     private TextLayout Layout(UIControl control, string text, float fontSize, Vector2 rectMin, Vector2 rectSize, TextAlign align, bool wrap, float lineSpacing, float pixelScale, int outline)

@@ -15,6 +15,8 @@ public sealed class EstimatedTextMeasurer : ITextMeasurer
     private readonly List<float> _advances = new();
     private readonly List<TextLine> _lines = new();
 
+    public int Generation => 0;
+
     public Vector2 Measure(string text, float fontSize, float lineSpacing, float maxWidth)
     {
         _codepoints.Clear();

@@ -29,13 +29,13 @@ public sealed class Label : Graphic
     /// <summary>The node's height follows the laid-out text, so a scroll view can reach its last line.</summary>
     public bool FitHeight { get; set; }
 
-    private (int Version, float Width, float Size, float Spacing, bool Wrap) _measuredFor = (-1, 0, 0, 0, false);
+    private (int Version, float Width, float Size, float Spacing, bool Wrap, int Generation) _measuredFor = (-1, 0, 0, 0, false, 0);
     private Vector2 _measured;
 
-    /// <summary>The laid-out size of the text in a box this wide; remembered until the text or the style changes.</summary>
+    /// <summary>The laid-out size of the text in a box this wide; remembered until the text, the style or the measurer's pixel size changes.</summary>
     public Vector2 Measure(ITextMeasurer measurer, float width)
     {
-        var key = (Version, width, FontSize, LineSpacing, Wrap);
+        var key = (Version, width, FontSize, LineSpacing, Wrap, measurer.Generation);
         if (key == _measuredFor) return _measured;
         _measured = measurer.Measure(_text, FontSize, LineSpacing, Wrap && width > 0 ? width : float.PositiveInfinity);
         _measuredFor = key;
