@@ -48,6 +48,7 @@ public sealed class Engine
         Contacts = new ContactSystem();
         Layout = new LayoutPass(this);
         Renderer = options.Renderer;
+        TextMeasurer = options.TextMeasurer ?? new EstimatedTextMeasurer();
         ScreenPixelSize = CanvasSize;
         Adverts = new RewardedAdverts(this);
     }
@@ -85,6 +86,7 @@ public sealed class Engine
     /// <summary>Rewarded video adverts (a stand-in: no advert network exists on the desktop).</summary>
     public RewardedAdverts Adverts { get; }
     public IRenderer? Renderer { get; set; }
+    public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>Bumped whenever an active flag or a parent changes; nodes cache their effective activity against it.</summary>
     internal int ActivationVersion { get; private set; }
