@@ -32,7 +32,9 @@ public sealed class NrbfReader
     {
         ArgumentNullException.ThrowIfNull(input);
         var shape = _schema.RecordFor<T>();
-        var source = Bounded(input);
+        // The whole file is in memory before decoding starts, so every failure past this point is the
+        // file's own fault (a length the decoder cannot take surfaces as an I/O error, too).
+        var source = Buffered(input);
         try
         {
             var root = NrbfDecoder.Decode(source, _options, leaveOpen: true);
@@ -54,24 +56,26 @@ public sealed class NrbfReader
                 _spare = session;
             }
         }
-        catch (Exception e) when (IsFormatFailure(e))
+        catch (Exception e) when (e is not (SaveFormatException or OutOfMemoryException))
         {
             throw new SaveFormatException($"The save file is damaged: {e.Message}", e);
         }
     }
 
-    // Genuine I/O trouble with the disk is not the file's fault and surfaces as it is.
-    private static bool IsFormatFailure(Exception e) =>
-        e is not (SaveFormatException or OutOfMemoryException) && (e is not IOException || e is EndOfStreamException);
-
-    private Stream Bounded(Stream input)
+    // Genuine I/O trouble while reading the input is not the file's fault and surfaces as it is.
+    private MemoryStream Buffered(Stream input)
     {
-        if (input.CanSeek)
+        if (input is MemoryStream memory)
         {
-            return input.Length - input.Position <= _limits.MaxBytes ? input : throw TooLarge();
+            return memory.Length - memory.Position <= _limits.MaxBytes ? memory : throw TooLarge();
         }
 
-        var copy = new MemoryStream();
+        if (input.CanSeek && input.Length - input.Position > _limits.MaxBytes)
+        {
+            throw TooLarge();
+        }
+
+        var copy = new MemoryStream(input.CanSeek ? (int)(input.Length - input.Position) : 0);
         var buffer = new byte[81920];
         int read;
         while ((read = input.Read(buffer)) > 0)

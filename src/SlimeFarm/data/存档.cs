@@ -31,6 +31,9 @@ public static class 存档
     {
         损坏文件 = null;
         var 路径 = 存档路径;
+        // A save killed halfway leaves its temp files; the file and backup themselves are always whole.
+        AtomicFile.ClearLeftovers(路径);
+        AtomicFile.ClearLeftovers(备份路径);
         if (File.Exists(路径))
         {
             if (尝试读取(路径, out var 数据))

@@ -110,7 +110,7 @@ internal static class 存档格式
         {
             类名 = NrbfDecoder.Decode(流, 窥探选项, leaveOpen: true).TypeName.FullName;
         }
-        catch (Exception e) when (e is not (IOException or OutOfMemoryException) || e is EndOfStreamException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new SaveFormatException($"Not a graph of saved records: {e.Message}", e);
         }

@@ -178,6 +178,60 @@ public sealed class 存档Tests : IDisposable
         }
     }
 
+    public static TheoryData<string, byte[]> 坏长度 => new()
+    {
+        // 7-bit prefixes that decode to -1 and to int.MinValue.
+        { "string", [0xFF, 0xFF, 0xFF, 0xFF, 0x0F] },
+        { "string", [0x80, 0x80, 0x80, 0x80, 0x08] },
+        { "class name", [0xFF, 0xFF, 0xFF, 0xFF, 0x0F] },
+    };
+
+    /// <summary>A length prefix that decodes negative is a damaged file like any other, not an error that stops the game.</summary>
+    [Theory]
+    [MemberData(nameof(坏长度))]
+    public void ANegativeLengthPrefixFallsBackToTheBackup(string 记录, byte[] 前缀)
+    {
+        var 玩家 = _世界.新游戏();
+        玩家.宝石 = 555;
+        玩家.保存();
+        var 字节 = File.ReadAllBytes(_世界.存档路径);
+        // A string record (6, id, prefix "史莱姆1") or the first class record's name (5, id, prefix "存档数据").
+        var 名字 = System.Text.Encoding.UTF8.GetBytes(记录 == "string" ? "史莱姆1" : "存档数据");
+        var i = 字节.AsSpan().IndexOf([(byte)名字.Length, .. 名字]);
+        Assert.True(i > 5 && 字节[i - 5] == (记录 == "string" ? 6 : 5));
+        byte[] 坏的 = [.. 字节[..i], .. 前缀, .. 字节[(i + 1)..]];
+        File.WriteAllBytes(_世界.存档路径, 坏的);
+
+        var 读回 = 再启动(out var 第二次);
+        using (第二次)
+        {
+            Assert.Equal(存档读取结果.已恢复备份, 存档.读取结果);
+            Assert.Equal(100, 读回.cd.存档数组[0]!.宝石);
+            Assert.Equal(坏的, File.ReadAllBytes(存档.损坏文件!));
+        }
+    }
+
+    [Fact]
+    public void TempFilesLeftByAKilledSaveAreClearedAtStartAndNeverPileUp()
+    {
+        var 玩家 = _世界.新游戏();
+        玩家.保存();
+        var 好的 = File.ReadAllBytes(_世界.存档路径);
+        string[] 残留 = [".cd.txt.tmp", ".cd.txt.bak.tmp", ".cd.txt.4242.tmp", ".cd.txt.bak.77.tmp"];
+        foreach (var 名 in 残留) File.WriteAllBytes(Path.Combine(存档目录, 名), [1, 2, 3]);
+        File.WriteAllBytes(Path.Combine(存档目录, ".other.tmp"), [4]);
+
+        var 读回 = 再启动(out var 第二次);
+        using (第二次)
+        {
+            Assert.Equal(存档读取结果.正常, 存档.读取结果);
+            Assert.Equal(new[] { ".other.tmp", "cd.txt", "cd.txt.bak" }, Directory.GetFiles(存档目录).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Assert.Equal(好的, File.ReadAllBytes(_世界.存档路径));
+            for (var n = 0; n < 3; n++) 读回.wj.保存();
+            Assert.Equal(3, Directory.GetFiles(存档目录).Length);
+        }
+    }
+
     [Fact]
     public void AHostileFileClaimingAHugeArrayIsRefusedAsDamaged()
     {
