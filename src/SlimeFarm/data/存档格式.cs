@@ -125,6 +125,8 @@ internal static class 存档格式
     {
         if (数据.存档数组 is null || 数据.存档数量 != 数据.存档数组.Length)
             throw new SaveFormatException("The slot count does not match the slots.");
+        if (数据.存档数量 > 存档数据.存档上限)
+            throw new SaveFormatException($"{数据.存档数量} slots is more than {存档数据.存档上限}.");
         if (数据.当前存档索引 < 存档数据.未选择 || 数据.当前存档索引 >= 数据.存档数组.Length)
             throw new SaveFormatException($"The current slot {数据.当前存档索引} is not a slot.");
         foreach (var 玩家 in 数据.存档数组)
@@ -132,6 +134,8 @@ internal static class 存档格式
             if (玩家 is null) continue;
             if (玩家.队伍 is null || 玩家.广告 is null)
                 throw new SaveFormatException("A player has no slimes list or no advert map.");
+            if (玩家.队伍.Count > 玩家.队伍上限)
+                throw new SaveFormatException($"A player has {玩家.队伍.Count} slimes, more than {玩家.队伍上限}.");
             foreach (var 史莱姆 in 玩家.队伍) 检查(史莱姆);
         }
     }
