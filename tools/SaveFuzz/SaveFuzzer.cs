@@ -37,12 +37,13 @@ public sealed class SaveFuzzer : IDisposable
         return summary;
     }
 
-    /// <summary>One damaged save (and maybe a backup, good or damaged too) through the load path.</summary>
-    public FuzzResult RunCase(int seed)
+    /// <summary>One damaged save (and maybe a backup, good or damaged too) through the load path; the seed picks the damage unless told.</summary>
+    public FuzzResult RunCase(int seed, Mutation? only = null)
     {
         var random = new Random(seed);
         var source = _seeds[random.Next(_seeds.Count)];
-        var kind = Kinds[random.Next(Kinds.Length)];
+        var picked = Kinds[random.Next(Kinds.Length)];
+        var kind = only ?? picked;
         var save = SaveMutator.Mutate(source, kind, random);
         var backup = random.Next(3) switch
         {

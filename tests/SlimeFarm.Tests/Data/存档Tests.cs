@@ -211,6 +211,34 @@ public sealed class 存档Tests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(存档数据.存档上限, 玩家.队伍上限, 存档读取结果.正常)]
+    [InlineData(存档数据.存档上限 + 1, 3, 存档读取结果.重新开始)]
+    [InlineData(2, 玩家.队伍上限 + 1, 存档读取结果.重新开始)]
+    public void SavesAtTheBoundsLoadAndSavesPastThemAreDamaged(int 存档数, int 史莱姆数, 存档读取结果 结果)
+    {
+        var 中心 = _世界.启动();
+        while (中心.cd.存档数量 < 存档数) 中心.cd.更新存档数量();
+        for (var i = 0; i < 存档数; i++)
+        {
+            var 玩家 = new 玩家();
+            while (玩家.队伍.Count < 史莱姆数) 玩家.队伍.Add(new 史莱姆(99, 3, 玩家.史莱姆命名数量++) { 名称 = "长长的名字史莱姆之王" });
+            中心.cd.存档数组[i] = 玩家;
+        }
+        中心.cd.当前存档索引 = 0;
+        存档.存储存档();
+        // The largest save the game can write leaves the reader's size limit plenty of room.
+        Assert.True(new FileInfo(_世界.存档路径).Length < Platform.Serialization.NrbfReaderLimits.Default.MaxBytes / 2);
+
+        var 读回 = 再启动(out var 第二次);
+        using (第二次)
+        {
+            Assert.Equal(结果, 存档.读取结果);
+            if (结果 == 存档读取结果.正常)
+                Assert.Equal((存档数, 史莱姆数), (读回.cd.存档数量, 读回.cd.存档数组[^1]!.队伍.Count));
+        }
+    }
+
     [Fact]
     public void TempFilesLeftByAKilledSaveAreClearedAtStartAndNeverPileUp()
     {
