@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 
 namespace Platform.Serialization;
@@ -20,6 +21,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
 
     private readonly string _keyName = CoreTypeNames.KeyName<TKey>();
     private readonly string _pairName;
+    private readonly string _className;
     private readonly ClassLayout _empty;
     private readonly ClassLayout _full;
     private readonly DefaultComparerWriter _comparer;
@@ -29,7 +31,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
     {
         var key = CoreTypeNames.Core(_keyName);
         var flag = CoreTypeNames.Core(CoreTypeNames.Boolean);
-        var className = CoreTypeNames.Generic(CoreTypeNames.Dictionary, key, flag);
+        var className = _className = CoreTypeNames.Generic(CoreTypeNames.Dictionary, key, flag);
         _pairName = CoreTypeNames.Generic(CoreTypeNames.KeyValuePair, key, flag);
         _comparer = new DefaultComparerWriter(schema, CoreTypeNames.Generic(CoreTypeNames.DefaultComparer, key));
         _pairs = new BoolMapPairsWriter<TKey>(schema, _pairName);
@@ -42,7 +44,15 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
             [(Version, int32), (Comparer, comparer), (HashSize, int32), (Pairs, MemberType.SystemClass(_ => _pairName + "[]"))]);
     }
 
+    public Type ClrType => typeof(Dictionary<TKey, bool>);
+
+    public bool InGameLibrary => false;
+
     public MemberType MemberType { get; }
+
+    public string FormatName(string library) => _className;
+
+    public bool Matches(TypeName name) => ReadSession.IsGeneric(name, CoreTypeNames.Dictionary, [_keyName, CoreTypeNames.Boolean]);
 
     public string Description => $"a dictionary {_keyName} → System.Boolean";
 

@@ -16,6 +16,7 @@ internal sealed class ClassLayout
         IsSystem = isSystem;
         Name = name;
         Members = members;
+        NeedsLibrary = !isSystem || members.Any(m => m.Type.NeedsLibrary);
     }
 
     /// <summary>Index among the layouts of a schema.</summary>
@@ -29,6 +30,9 @@ internal sealed class ClassLayout
     public Func<string, string> Name { get; }
 
     public IReadOnlyList<(string Name, MemberType Type)> Members { get; }
+
+    /// <summary>Whether the record names the game's library by its id, so the library must be written before it.</summary>
+    public bool NeedsLibrary { get; }
 
     /// <summary>The bytes of the record after its object id, for the given game library.</summary>
     public byte[] Encode(string library, int libraryId)

@@ -26,27 +26,39 @@ public sealed class NrbfReader
         _options = new PayloadOptions { TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = _limits.MaxTypeNameNodes } };
     }
 
-    /// <summary>Reads one object graph whose root is a <typeparamref name="T"/>.</summary>
+    /// <summary>Reads one object graph whose root is a <typeparamref name="T"/>, a record class of the schema.</summary>
     public T Read<T>(Stream input)
         where T : class
     {
-        ArgumentNullException.ThrowIfNull(input);
         var shape = _schema.RecordFor<T>();
+        return (T)ReadRoot(input, root => shape);
+    }
+
+    /// <summary>
+    /// Reads one object graph rooted at anything the format holds (a record, a string, a primitive, an
+    /// array or a list of these), chosen by the type the file names.
+    /// </summary>
+    public object ReadAny(Stream input) => ReadRoot(input, root => _schema.ShapeFor(root.TypeName));
+
+    private object ReadRoot(Stream input, Func<SerializationRecord, IObjectShape?> shapeOf)
+    {
+        ArgumentNullException.ThrowIfNull(input);
         // The whole file is in memory before decoding starts, so every failure past this point is the
         // file's own fault (a length the decoder cannot take surfaces as an I/O error, too).
         var source = Buffered(input);
         try
         {
             var root = NrbfDecoder.Decode(source, _options, leaveOpen: true);
-            if (root is not ClassRecord classRecord || classRecord.TypeName.FullName != shape.TypeName)
+            var shape = shapeOf(root);
+            if (shape is null || !shape.Matches(root.TypeName))
             {
-                throw new SaveFormatException($"The save file's root is '{root.TypeName.FullName}', not '{shape.TypeName}'.");
+                throw new SaveFormatException($"The save file's root is '{root.TypeName.FullName}', not {shape?.Description ?? "a type of the save format"}.");
             }
 
             var session = Interlocked.Exchange(ref _spare, null) ?? new ReadSession(_limits);
             try
             {
-                var result = session.Resolve<T>(shape, root);
+                var result = session.Resolve<object>(shape, root);
                 session.Drain();
                 return result;
             }

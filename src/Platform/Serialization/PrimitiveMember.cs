@@ -7,13 +7,7 @@ internal sealed class PrimitiveMember<T, TValue> : RecordMember<T>
     where T : class
     where TValue : struct
 {
-    private static readonly PrimitiveType Code =
-        typeof(TValue) == typeof(int) ? PrimitiveType.Int32
-        : typeof(TValue) == typeof(long) ? PrimitiveType.Int64
-        : typeof(TValue) == typeof(bool) ? PrimitiveType.Boolean
-        : typeof(TValue) == typeof(float) ? PrimitiveType.Single
-        : typeof(TValue) == typeof(DateTime) ? PrimitiveType.DateTime
-        : throw new NotSupportedException($"{typeof(TValue)} is not a primitive of the save format.");
+    private static readonly PrimitiveType Code = CorePrimitives.CodeOf(typeof(TValue));
 
     private readonly Func<T, TValue> _get;
     private readonly Action<T, TValue> _set;

@@ -98,20 +98,16 @@ internal sealed class ReadSession
     }
 
     /// <summary>Checks that the record is a core generic class closed over the given argument names.</summary>
-    public static ClassRecord ExpectGeneric(object? record, string definition, string[] arguments, string expected)
-    {
-        if (record is ClassRecord classRecord && classRecord.TypeName is { IsConstructedGenericType: true } name
-            && name.GetGenericTypeDefinition().FullName == definition)
-        {
-            var actual = name.GetGenericArguments();
-            if (actual.Length == arguments.Length && actual.Select(a => a.FullName).SequenceEqual(arguments))
-            {
-                return classRecord;
-            }
-        }
+    public static ClassRecord ExpectGeneric(object? record, string definition, string[] arguments, string expected) =>
+        record is ClassRecord classRecord && IsGeneric(classRecord.TypeName, definition, arguments)
+            ? classRecord
+            : throw Unexpected(record, expected);
 
-        throw Unexpected(record, expected);
-    }
+    /// <summary>Whether the name is the core generic class closed over the given argument names.</summary>
+    public static bool IsGeneric(System.Reflection.Metadata.TypeName name, string definition, string[] arguments) =>
+        name.IsConstructedGenericType && name.GetGenericTypeDefinition().FullName == definition
+        && name.GetGenericArguments() is var actual && actual.Length == arguments.Length
+        && actual.Select(a => a.FullName).SequenceEqual(arguments);
 
     public static SaveFormatException Unexpected(object? record, string expected) =>
         new($"The save file holds {Describe(record)} where {expected} was expected.");

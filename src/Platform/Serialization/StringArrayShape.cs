@@ -1,11 +1,20 @@
 using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 
 namespace Platform.Serialization;
 
 /// <summary>An array of strings; its strings keep their identity.</summary>
 internal sealed class StringArrayShape : IObjectShape
 {
+    public Type ClrType => typeof(string[]);
+
+    public bool InGameLibrary => false;
+
     public MemberType MemberType => MemberType.StringArray;
+
+    public string FormatName(string library) => "System.String[]";
+
+    public bool Matches(TypeName name) => name.IsSZArray && name.GetElementType().FullName == "System.String";
 
     public string Description => "an array of strings";
 

@@ -1,6 +1,4 @@
-using System.Formats.Nrbf;
 using System.Reflection;
-using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 using Platform.Serialization;
 
@@ -60,28 +58,6 @@ internal static class 存档格式
     private static readonly NrbfWriter 写者 = new(格式, 库名);
     private static readonly NrbfReader 读者 = new(格式);
 
-    // Peeking at the root keeps the reader's bound on type names.
-    private static readonly PayloadOptions 窥探选项 = new()
-    {
-        TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = NrbfReaderLimits.Default.MaxTypeNameNodes },
-    };
-
-    private static readonly Dictionary<Type, Action<Stream, object>> 按类型写 = new()
-    {
-        [typeof(存档数据)] = (s, o) => 写者.Write(s, (存档数据)o),
-        [typeof(玩家)] = (s, o) => 写者.Write(s, (玩家)o),
-        [typeof(史莱姆)] = (s, o) => 写者.Write(s, (史莱姆)o),
-        [typeof(皮肤和装饰)] = (s, o) => 写者.Write(s, (皮肤和装饰)o),
-    };
-
-    private static readonly Dictionary<string, Func<Stream, object>> 按类名读 = new()
-    {
-        ["存档数据"] = 读者.Read<存档数据>,
-        ["玩家"] = 读者.Read<玩家>,
-        ["史莱姆"] = 读者.Read<史莱姆>,
-        ["皮肤和装饰"] = 读者.Read<皮肤和装饰>,
-    };
-
     public static void 写入(Stream 流, 存档数据 数据) => 写者.Write(流, 数据);
 
     /// <summary>Reads a save and checks what the game relies on; anything else is a <see cref="SaveFormatException"/>.</summary>
@@ -92,33 +68,11 @@ internal static class 存档格式
         return 数据;
     }
 
-    /// <summary>Any saved record as the root of a graph.</summary>
-    public static void 写入任意(Stream 流, object 根)
-    {
-        ArgumentNullException.ThrowIfNull(根);
-        if (!按类型写.TryGetValue(根.GetType(), out var 写))
-            throw new NotSupportedException($"{根.GetType().Name} is not a record of the save format.");
-        写(流, 根);
-    }
+    /// <summary>Any graph the format holds: the records, strings, primitives, and arrays and lists of them in any nesting.</summary>
+    public static void 写入任意(Stream 流, object 根) => 写者.Write(流, 根);
 
-    /// <summary>A graph rooted at any saved record, chosen by the class name the stream records.</summary>
-    public static object 读取任意(Stream 流)
-    {
-        var 起点 = 流.Position;
-        string 类名;
-        try
-        {
-            类名 = NrbfDecoder.Decode(流, 窥探选项, leaveOpen: true).TypeName.FullName;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            throw new SaveFormatException($"Not a graph of saved records: {e.Message}", e);
-        }
-        if (!按类名读.TryGetValue(类名, out var 读))
-            throw new SaveFormatException($"The root '{类名}' is not a record of the save format.");
-        流.Position = 起点;
-        return 读(流);
-    }
+    /// <summary>A graph rooted at anything the format holds, chosen by the type the stream records.</summary>
+    public static object 读取任意(Stream 流) => 读者.ReadAny(流);
 
     // What the rest of the game takes for granted of a save; a file that breaks it is damaged.
     private static void 检查(存档数据 数据)
@@ -136,7 +90,8 @@ internal static class 存档格式
                 throw new SaveFormatException("A player has no slimes list or no advert map.");
             if (玩家.队伍.Count > 玩家.队伍上限)
                 throw new SaveFormatException($"A player has {玩家.队伍.Count} slimes, more than {玩家.队伍上限}.");
-            foreach (var 史莱姆 in 玩家.队伍) 检查(史莱姆);
+            foreach (var 史莱姆 in 玩家.队伍)
+                检查(史莱姆 ?? throw new SaveFormatException("A player's team has an empty place."));
         }
     }
 

@@ -1,34 +1,48 @@
 using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 
 namespace Platform.Serialization;
 
 /// <summary>
-/// A list of a declared record class, written as the core library's List`1 with its own fields:
-/// the backing array (capacity-long, empty entries past the count), the count and the version.
+/// A list, written as the core library's List`1 with its own fields: the backing array
+/// (capacity-long, empty entries past the count), the count and the version.
 /// </summary>
-internal sealed class RecordListShape<T> : IObjectShape
-    where T : class
+internal sealed class ListShape<T> : IObjectShape
 {
     private const string Items = "_items";
     private const string Size = "_size";
     private const string Version = "_version";
     private static readonly string[] Names = [Items, Size, Version];
 
-    private readonly RecordArrayShape<T> _items;
+    private readonly IObjectShape _items;
+    private readonly IObjectShape _element;
     private readonly ClassLayout _layout;
 
-    public RecordListShape(RecordSchema schema, RecordArrayShape<T> items)
+    /// <param name="items">The shape of the backing array, <typeparamref name="T"/>[].</param>
+    /// <param name="element">The shape of one entry, for the list's name.</param>
+    public ListShape(RecordSchema schema, IObjectShape items, IObjectShape element)
     {
         _items = items;
-        MemberType = MemberType.SystemClass(ClassName);
-        _layout = schema.AddLayout(this, isSystem: true, ClassName,
+        _element = element;
+        MemberType = MemberType.ClassOf(this);
+        _layout = schema.AddLayout(this, isSystem: true, FormatName,
             [(Items, items.MemberType), (Size, MemberType.Of(PrimitiveType.Int32)), (Version, MemberType.Of(PrimitiveType.Int32))]);
     }
 
+    public Type ClrType => typeof(List<T>);
+
+    public bool InGameLibrary => false;
+
     public MemberType MemberType { get; }
 
-    public string Description => $"a list of '{_items.Element.TypeName}'";
+    public string Description => $"a list of {_element.Description}";
+
+    public string FormatName(string library) => CoreTypeNames.Generic(CoreTypeNames.List, CoreTypeNames.Qualified(_element, library));
+
+    public bool Matches(TypeName name) =>
+        name.IsConstructedGenericType && name.GetGenericTypeDefinition().FullName == CoreTypeNames.List
+        && name.GetGenericArguments() is [var argument] && _element.Matches(argument);
 
     public void WriteObject(NrbfWriter writer, object value, int id)
     {
@@ -41,7 +55,11 @@ internal sealed class RecordListShape<T> : IObjectShape
 
     public object Read(ReadSession session, SerializationRecord record)
     {
-        var list = ReadSession.ExpectGeneric(record, CoreTypeNames.List, [_items.Element.TypeName], Description);
+        if (record is not ClassRecord list || !Matches(list.TypeName))
+        {
+            throw ReadSession.Unexpected(record, Description);
+        }
+
         session.ExpectMembers(list, Description, Names);
         var size = ReadSession.Int32(list, Description, Size);
         ReadSession.Int32(list, Description, Version);
@@ -50,13 +68,14 @@ internal sealed class RecordListShape<T> : IObjectShape
             throw new SaveFormatException($"{Description} has no backing array.");
         }
 
-        _items.Expect(session, itemsRecord, out var capacity);
-        if (size < 0 || size > capacity)
+        // The backing array is made (and its filling queued) first, so it is full when the list is filled.
+        var items = session.Resolve<T[]>(_items, itemsRecord);
+        if (size < 0 || size > items.Length)
         {
-            throw new SaveFormatException($"{Description} counts {size} entries in an array of {capacity}.");
+            throw new SaveFormatException($"{Description} counts {size} entries in an array of {items.Length}.");
         }
 
-        var instance = new List<T>(capacity);
+        var instance = new List<T>(items.Length);
         session.Register(record, instance);
         session.QueueFill(this, record, instance);
         return instance;
@@ -66,19 +85,10 @@ internal sealed class RecordListShape<T> : IObjectShape
     {
         var list = (ClassRecord)record;
         var instance = (List<T>)target;
-        var size = list.GetInt32(Size);
-        var entries = ((SZArrayRecord<SerializationRecord>)list.GetSerializationRecord(Items)!).GetArray(allowNulls: true);
-        for (var i = 0; i < size; i++)
-        {
-            var entry = entries[i] ?? throw new SaveFormatException($"{Description} holds an empty entry at {i}.");
-            instance.Add(session.Resolve<T>(_items.Element, entry));
-        }
-
+        var items = session.Resolve<T[]>(_items, list.GetSerializationRecord(Items)!);
+        instance.AddRange(items.AsSpan(0, list.GetInt32(Size)));
         VersionOf(instance) = list.GetInt32(Version);
     }
-
-    private string ClassName(string library) =>
-        CoreTypeNames.Generic(CoreTypeNames.List, _items.Element.TypeName + ", " + library);
 
     // The format holds the list's own fields; reading them directly keeps the written bytes exact.
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = Items)]
