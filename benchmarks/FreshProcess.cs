@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Runtime.Serialization.Formatters.Binary;
+using Platform.Serialization;
+using Platform.Tests.Serialization;
+
+namespace Benchmarks;
+
+/// <summary>
+/// One save or load in a process of its own, so the figure includes what a player's first save
+/// and first load pay (code made ready, tables built), with our code or the framework's formatter:
+///   --fresh make DIR                     writes the save files measured below
+///   --fresh load ours|formatter FILE     times the first load of FILE
+///   --fresh save ours|formatter SxN      times the first save of S slots of N slimes
+/// It prints the time of that one operation in milliseconds.
+/// </summary>
+public static class FreshProcess
+{
+    public static readonly string[] Sizes = ["3x20", "10x64", "100x64"];
+
+    public static void Run(string[] args)
+    {
+        switch (args)
+        {
+            case ["make", var folder]:
+                Directory.CreateDirectory(folder);
+                foreach (var size in Sizes) File.WriteAllBytes(Path.Combine(folder, size + ".bin"), SaveFixtures.OracleWrite(Farm(size)));
+                return;
+            case ["load", var who, var file]:
+            {
+                var bytes = File.ReadAllBytes(file);
+                var clock = Stopwatch.StartNew();
+                var data = who == "ours"
+                    ? new NrbfReader(SaveFixtures.Schema()).Read<存档数据>(new MemoryStream(bytes))
+                    : Formatter().Deserialize(new MemoryStream(bytes));
+                Report(clock, data);
+                return;
+            }
+            case ["save", var who, var size]:
+            {
+                var data = Farm(size);
+                var output = new MemoryStream();
+                var clock = Stopwatch.StartNew();
+                if (who == "ours") new NrbfWriter(SaveFixtures.Schema(), SaveFixtures.LibraryName).Write(output, data);
+                else Formatter().Serialize(output, data);
+                Report(clock, output.Length);
+                return;
+            }
+            default:
+                throw new ArgumentException("usage: --fresh make DIR | load ours|formatter FILE | save ours|formatter SxN");
+        }
+    }
+
+    private static 存档数据 Farm(string size)
+    {
+        var parts = size.Split('x');
+        return SaveFixtures.Farm(int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
+#pragma warning disable SYSLIB0011 // the formatter is only the yardstick here
+    private static BinaryFormatter Formatter() => new() { Binder = new OracleBinder(SaveFixtures.Library) };
+#pragma warning restore SYSLIB0011
+
+    private static void Report(Stopwatch clock, object result)
+    {
+        clock.Stop();
+        GC.KeepAlive(result);
+        Console.WriteLine($"{clock.Elapsed.TotalMilliseconds:0.0}");
+    }
+}
