@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 
@@ -77,7 +76,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
         }
     }
 
-    public object Read(ReadSession session, SerializationRecord record)
+    public object Read(ReadSession session, SaveRecord record)
     {
         var map = ReadSession.ExpectGeneric(record, CoreTypeNames.Dictionary, [_keyName, CoreTypeNames.Boolean], Description);
         var hasPairs = map.HasMember(Pairs);
@@ -89,7 +88,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
             throw new SaveFormatException($"{Description} has {hashSize} buckets.");
         }
 
-        var comparer = ReadSession.Member(map, Comparer) as SerializationRecord;
+        var comparer = ReadSession.Member(map, Comparer) as SaveRecord;
         var comparerRecord = ReadSession.ExpectGeneric(comparer, CoreTypeNames.DefaultComparer, [_keyName], "the default comparer");
         session.ExpectMembers(comparerRecord, "the default comparer", []);
 
@@ -110,7 +109,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
 
     private void ReadPairs(ReadSession session, object? raw, Dictionary<TKey, bool> instance)
     {
-        if (raw is not SZArrayRecord<SerializationRecord> array
+        if (raw is not SaveArray array
             || !array.TypeName.IsSZArray
             || array.TypeName.GetElementType().FullName != _pairName)
         {
@@ -118,7 +117,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
         }
 
         session.CheckLength(array.Length);
-        foreach (var entry in array.GetArray(allowNulls: true))
+        foreach (var entry in array.Objects)
         {
             var pair = ReadSession.ExpectGeneric(entry, CoreTypeNames.KeyValuePair, [_keyName, CoreTypeNames.Boolean], "a key-value pair");
             session.ExpectMembers(pair, "a key-value pair", PairNames);

@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 
 namespace Platform.Serialization;
@@ -11,6 +10,8 @@ internal sealed class BoxedPrimitiveShape<T> : IObjectShape
     where T : struct
 {
     private static readonly string Name = CorePrimitives.NameOf(typeof(T));
+    private static readonly string[] ValueNames = ["m_value"];
+    private static readonly string[] TimeNames = ["ticks", "dateData"];
     private readonly ClassLayout _layout;
 
     public BoxedPrimitiveShape(RecordSchema schema)
@@ -44,6 +45,23 @@ internal sealed class BoxedPrimitiveShape<T> : IObjectShape
         writer.WritePrimitive((T)value);
     }
 
-    public object Read(ReadSession session, SerializationRecord record) =>
-        record is PrimitiveTypeRecord<T> boxed ? boxed.Value : throw ReadSession.Unexpected(record, Description);
+    public object Read(ReadSession session, SaveRecord record)
+    {
+        if (record is not SaveClass boxed || !Matches(boxed.TypeName))
+        {
+            throw ReadSession.Unexpected(record, Description);
+        }
+
+        if (typeof(T) != typeof(DateTime))
+        {
+            session.ExpectMembers(boxed, Description, ValueNames);
+            return ReadSession.Member(boxed, "m_value") is T value ? value : throw ReadSession.WrongMember(Description, "m_value", ReadSession.Member(boxed, "m_value"), Name);
+        }
+
+        session.ExpectMembers(boxed, Description, TimeNames);
+        var raw = ReadSession.Member(boxed, "dateData") is ulong bits ? (long)bits : throw ReadSession.WrongMember(Description, "dateData", ReadSession.Member(boxed, "dateData"), "UInt64");
+        return (raw & 0x3FFF_FFFF_FFFF_FFFF) <= DateTime.MaxValue.Ticks
+            ? System.Runtime.CompilerServices.Unsafe.As<long, DateTime>(ref raw)
+            : throw new SaveFormatException("A date-time out of range.");
+    }
 }

@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 
 namespace Platform.Serialization;
@@ -31,10 +30,10 @@ internal interface IObjectShape : IObjectWriter
     /// Checks that the record is of this shape, creates the (still empty) object, registers it
     /// with the session and queues its filling when it holds other objects.
     /// </summary>
-    object Read(ReadSession session, SerializationRecord record);
+    object Read(ReadSession session, SaveRecord record);
 
     /// <summary>Fills an object whose filling <see cref="Read"/> queued; objects complete after reading have none.</summary>
-    void Fill(ReadSession session, SerializationRecord record, object target)
+    void Fill(ReadSession session, SaveRecord record, object target)
     {
     }
 }

@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 
@@ -53,9 +52,9 @@ internal sealed class ListShape<T> : IObjectShape
         writer.WriteInt32(VersionOf(list));
     }
 
-    public object Read(ReadSession session, SerializationRecord record)
+    public object Read(ReadSession session, SaveRecord record)
     {
-        if (record is not ClassRecord list || !Matches(list.TypeName))
+        if (record is not SaveClass list || !Matches(list.TypeName))
         {
             throw ReadSession.Unexpected(record, Description);
         }
@@ -63,7 +62,7 @@ internal sealed class ListShape<T> : IObjectShape
         session.ExpectMembers(list, Description, Names);
         var size = ReadSession.Int32(list, Description, Size);
         ReadSession.Int32(list, Description, Version);
-        if (ReadSession.Member(list, Items) is not SerializationRecord itemsRecord)
+        if (ReadSession.Member(list, Items) is not SaveRecord itemsRecord)
         {
             throw new SaveFormatException($"{Description} has no backing array.");
         }
@@ -81,11 +80,11 @@ internal sealed class ListShape<T> : IObjectShape
         return instance;
     }
 
-    public void Fill(ReadSession session, SerializationRecord record, object target)
+    public void Fill(ReadSession session, SaveRecord record, object target)
     {
-        var list = (ClassRecord)record;
+        var list = (SaveClass)record;
         var instance = (List<T>)target;
-        var items = session.Resolve<T[]>(_items, list.GetSerializationRecord(Items)!);
+        var items = session.Resolve<T[]>(_items, list.GetRecord(Items)!);
         instance.AddRange(items.AsSpan(0, list.GetInt32(Size)));
         VersionOf(instance) = list.GetInt32(Version);
     }

@@ -1,6 +1,3 @@
-using System.Formats.Nrbf;
-using System.Reflection.Metadata;
-
 namespace Platform.Serialization;
 
 /// <summary>
@@ -13,7 +10,6 @@ public sealed class NrbfReader
 {
     private readonly RecordSchema _schema;
     private readonly NrbfReaderLimits _limits;
-    private readonly PayloadOptions _options;
 
     // One session kept between reads, taken by one read at a time.
     private ReadSession? _spare;
@@ -23,7 +19,6 @@ public sealed class NrbfReader
         ArgumentNullException.ThrowIfNull(schema);
         _schema = schema;
         _limits = limits ?? NrbfReaderLimits.Default;
-        _options = new PayloadOptions { TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = _limits.MaxTypeNameNodes } };
     }
 
     /// <summary>Reads one object graph whose root is a <typeparamref name="T"/>, a record class of the schema.</summary>
@@ -40,7 +35,7 @@ public sealed class NrbfReader
     /// </summary>
     public object ReadAny(Stream input) => ReadRoot(input, root => _schema.ShapeFor(root.TypeName));
 
-    private object ReadRoot(Stream input, Func<SerializationRecord, IObjectShape?> shapeOf)
+    private object ReadRoot(Stream input, Func<SaveRecord, IObjectShape?> shapeOf)
     {
         ArgumentNullException.ThrowIfNull(input);
         // The whole file is in memory before decoding starts, so every failure past this point is the
@@ -48,7 +43,7 @@ public sealed class NrbfReader
         var source = Buffered(input);
         try
         {
-            var root = NrbfDecoder.Decode(source, _options, leaveOpen: true);
+            var root = SaveDecoder.Decode(source.Array!, source.Offset, source.Offset + source.Count, _limits);
             var shape = shapeOf(root);
             if (shape is null || !shape.Matches(root.TypeName))
             {
@@ -75,33 +70,34 @@ public sealed class NrbfReader
     }
 
     // Genuine I/O trouble while reading the input is not the file's fault and surfaces as it is.
-    private MemoryStream Buffered(Stream input)
+    private ArraySegment<byte> Buffered(Stream input)
     {
-        if (input is MemoryStream memory)
-        {
-            return memory.Length - memory.Position <= _limits.MaxBytes ? memory : throw TooLarge();
-        }
-
         if (input.CanSeek && input.Length - input.Position > _limits.MaxBytes)
         {
             throw TooLarge();
         }
 
+        if (input is MemoryStream memory && memory.TryGetBuffer(out var buffer))
+        {
+            var start = (int)memory.Position;
+            memory.Position = memory.Length;
+            return buffer[start..];
+        }
+
         var copy = new MemoryStream(input.CanSeek ? (int)(input.Length - input.Position) : 0);
-        var buffer = new byte[81920];
+        var chunk = new byte[81920];
         int read;
-        while ((read = input.Read(buffer)) > 0)
+        while ((read = input.Read(chunk)) > 0)
         {
             if (copy.Length + read > _limits.MaxBytes)
             {
                 throw TooLarge();
             }
 
-            copy.Write(buffer, 0, read);
+            copy.Write(chunk, 0, read);
         }
 
-        copy.Position = 0;
-        return copy;
+        return new ArraySegment<byte>(copy.GetBuffer(), 0, (int)copy.Length);
     }
 
     private SaveFormatException TooLarge() => new($"The save file is larger than {_limits.MaxBytes} bytes.");

@@ -6,9 +6,9 @@ public sealed record NrbfReaderLimits
     public static NrbfReaderLimits Default { get; } = new();
 
     /// <summary>
-    /// The largest file read. Decoding costs up to about 35 times the file in managed memory (deeply
-    /// nested arrays are the worst), so this keeps any read well under 64 MB; a full save of many
-    /// slots of 100 slimes is under half of it.
+    /// The largest file read. A read costs up to about 16 times the file in managed memory (a real
+    /// save's own objects are most of it; hostile files cost less), so this keeps any read well under
+    /// 64 MB; the largest save the game can write is under half of it.
     /// </summary>
     public long MaxBytes { get; init; } = 1024 * 1024;
 

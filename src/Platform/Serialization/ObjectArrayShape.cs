@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 
 namespace Platform.Serialization;
@@ -54,29 +53,31 @@ internal sealed class ObjectArrayShape : IObjectShape
         writer.EndItems();
     }
 
-    public object Read(ReadSession session, SerializationRecord record)
+    public object Read(ReadSession session, SaveRecord record)
     {
-        var length = record switch
+        if (record is not SaveArray array || array.Jagged != Jagged || !Matches(array.TypeName))
         {
-            SZArrayRecord<SerializationRecord> array when !Jagged && Matches(array.TypeName) => array.Length,
-            ArrayRecord { Rank: 1 } array when Jagged && Matches(array.TypeName) => array.Lengths[0],
-            _ => throw ReadSession.Unexpected(record, Description),
-        };
-        var items = (object?[])Array.CreateInstance(_element.ClrType, session.CheckLength(length));
+            throw ReadSession.Unexpected(record, Description);
+        }
+
+        var items = (object?[])Array.CreateInstance(_element.ClrType, session.CheckLength(array.Length));
         session.Register(record, items);
         session.QueueFill(this, record, items);
         return items;
     }
 
-    public void Fill(ReadSession session, SerializationRecord record, object target)
+    public void Fill(ReadSession session, SaveRecord record, object target)
     {
         var items = (object?[])target;
-        var records = Jagged
-            ? (SerializationRecord?[])((ArrayRecord)record).GetArray(ClrType, allowNulls: true)
-            : ((SZArrayRecord<SerializationRecord>)record).GetArray(allowNulls: true);
+        var records = ((SaveArray)record).Objects;
         for (var i = 0; i < items.Length; i++)
         {
-            items[i] = records[i] is { } item ? session.Resolve<object>(_element, item) : null;
+            items[i] = records[i] switch
+            {
+                null => null,
+                SaveRecord item => session.Resolve<object>(_element, item),
+                var other => throw ReadSession.Unexpected(other, _element.Description),
+            };
         }
     }
 }

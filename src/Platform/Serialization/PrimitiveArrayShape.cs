@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 
 namespace Platform.Serialization;
@@ -23,15 +22,15 @@ internal sealed class PrimitiveArrayShape<T> : IObjectShape
 
     public void WriteObject(NrbfWriter writer, object value, int id) => writer.WritePrimitiveArray(id, (T[])value, Code);
 
-    public object Read(ReadSession session, SerializationRecord record)
+    public object Read(ReadSession session, SaveRecord record)
     {
-        if (record is not SZArrayRecord<T> array)
+        if (record is not SaveArray array || !Matches(array.TypeName))
         {
             throw ReadSession.Unexpected(record, Description);
         }
 
         session.CheckLength(array.Length);
-        var items = array.GetArray();
+        var items = array.Primitives<T>();
         session.Register(record, items);
         return items;
     }

@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 
 namespace Platform.Serialization;
 
@@ -22,7 +21,7 @@ internal sealed class PrimitiveMember<T, TValue> : RecordMember<T>
 
     public override void Write(NrbfWriter writer, T record) => writer.WritePrimitive(_get(record));
 
-    public override void Read(ReadSession session, ClassRecord record, string owner, T target)
+    public override void Read(ReadSession session, SaveClass record, string owner, T target)
     {
         var raw = ReadSession.Member(record, Name);
         if (raw is not TValue value)

@@ -125,9 +125,6 @@ public sealed class RecordSchema
             return element == typeof(string) ? new StringArrayShape()
                 : CorePrimitives.IsPrimitive(element) && element != typeof(DateTime) ? Make(typeof(PrimitiveArrayShape<>), element)
                 : element.IsValueType ? throw Unsupported(type)
-                // The decoder hands out the entries of an array of arrays only when the file's name
-                // of the records is their name in code, which no namespaced class meets: refuse to write what could not be read.
-                : element.IsArray && Innermost(element) is var inner && _records.ContainsKey(inner) ? throw Unsupported(type)
                 : new ObjectArrayShape(ShapeFor(element));
         }
 
@@ -144,8 +141,6 @@ public sealed class RecordSchema
 
         return type == typeof(Dictionary<int, bool>) ? new BoolMapShape<int>(this) : throw Unsupported(type);
     }
-
-    private static Type Innermost(Type type) => type.IsArray ? Innermost(type.GetElementType()!) : type;
 
     private static IObjectShape Make(Type definition, Type argument, params object[] arguments) =>
         (IObjectShape)Activator.CreateInstance(definition.MakeGenericType(argument), arguments)!;

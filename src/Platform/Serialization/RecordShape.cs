@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 
@@ -135,9 +134,9 @@ public sealed class RecordShape<T> : IRecordClass
         }
     }
 
-    object IObjectShape.Read(ReadSession session, SerializationRecord record)
+    object IObjectShape.Read(ReadSession session, SaveRecord record)
     {
-        if (record is not ClassRecord classRecord || !((IObjectShape)this).Matches(classRecord.TypeName))
+        if (record is not SaveClass classRecord || !((IObjectShape)this).Matches(classRecord.TypeName))
         {
             throw ReadSession.Unexpected(record, $"'{TypeName}'");
         }
@@ -149,9 +148,9 @@ public sealed class RecordShape<T> : IRecordClass
         return instance;
     }
 
-    void IObjectShape.Fill(ReadSession session, SerializationRecord record, object target)
+    void IObjectShape.Fill(ReadSession session, SaveRecord record, object target)
     {
-        var classRecord = (ClassRecord)record;
+        var classRecord = (SaveClass)record;
         var instance = (T)target;
         foreach (var member in _bound)
         {

@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 
 namespace Platform.Serialization;
@@ -22,6 +21,6 @@ internal sealed class StringShape : IObjectShape
 
     public void WriteObject(NrbfWriter writer, object value, int id) => writer.WriteStringRecord(id, (string)value);
 
-    public object Read(ReadSession session, SerializationRecord record) =>
-        record is PrimitiveTypeRecord<string> text ? text.Value : throw ReadSession.Unexpected(record, Description);
+    public object Read(ReadSession session, SaveRecord record) =>
+        record is SaveString text ? text.Value : throw ReadSession.Unexpected(record, Description);
 }

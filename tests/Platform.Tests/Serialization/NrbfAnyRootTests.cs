@@ -32,6 +32,8 @@ public sealed class NrbfAnyRootTests
         ["list of strings"] = new List<string> { "x", "y", "x" },
         ["list of ints"] = new List<int> { 3, 4 },
         ["list of lists of records"] = new List<List<史莱姆>> { Player.队伍!, new(), Player.队伍! },
+        ["array of arrays of records"] = new[] { Player.队伍!.ToArray(), [] },
+        ["list of arrays of records"] = new List<史莱姆[]> { Player.队伍!.ToArray() },
         ["list of int arrays"] = new List<int[]> { new[] { 1 }, Array.Empty<int>() },
         ["array of lists of records"] = new[] { Player.队伍!, null },
         ["array of string arrays"] = new[] { new[] { "a" }, ["a", "b"] },
@@ -69,11 +71,12 @@ public sealed class NrbfAnyRootTests
     }
 
     [Fact]
-    public void Arrays_of_record_arrays_are_refused_rather_than_written_unreadable()
+    public void Types_outside_the_format_are_refused()
     {
         var writer = new NrbfWriter(SaveFixtures.Schema(), SaveFixtures.LibraryName);
-        Assert.Throws<NotSupportedException>(() => Write(writer, new[] { Player.队伍!.ToArray() }));
-        Assert.Throws<NotSupportedException>(() => Write(writer, new List<史莱姆[][]>()));
+        Assert.Throws<NotSupportedException>(() => Write(writer, new object()));
+        Assert.Throws<NotSupportedException>(() => Write(writer, new List<object>()));
+        Assert.Throws<NotSupportedException>(() => Write(writer, new DateTime[1]));
     }
 
     public static TheoryData<string> Foreign => new() { "System.Collections.Generic.List`1[[System.Object, mscorlib]]", "System.Diagnostics.Process", "帽子[]" };

@@ -217,7 +217,7 @@ public sealed class 方法Tests : IDisposable
         Assert.Throws<NotSupportedException>(() => _方法.序列化(new object()));
     }
 
-    public static TheoryData<string> 图 => new("slime list", "slime array with a gap", "list of slime lists", "array of string arrays", "player array", "strings", "string", "long", "date-time", "floats");
+    public static TheoryData<string> 图 => new("slime list", "slime array with a gap", "list of slime lists", "array of slime arrays", "array of string arrays", "player array", "strings", "string", "long", "date-time", "floats");
 
     private static Dictionary<string, object> 图们()
     {
@@ -227,6 +227,7 @@ public sealed class 方法Tests : IDisposable
             ["slime list"] = 队伍,
             ["slime array with a gap"] = new[] { 队伍[0], null, 队伍[0] },
             ["list of slime lists"] = new List<List<史莱姆>> { 队伍, 队伍 },
+            ["array of slime arrays"] = new[] { 队伍.ToArray(), [] },
             ["array of string arrays"] = new[] { new[] { "史莱姆" }, null },
             ["player array"] = new[] { new 玩家(), null },
             ["strings"] = new List<string> { "史莱姆", "史莱姆" },
