@@ -15,6 +15,7 @@ public static class Program
             Console.Error.WriteLine(错误);
             return 2;
         }
+        _ = 存档.预热();
         using var host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项);
         host.Boot(游戏配置.首个场景);
         return host.Run();

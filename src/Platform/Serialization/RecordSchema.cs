@@ -59,15 +59,27 @@ public sealed class RecordSchema
             return record;
         }
 
-        if (_derived.TryGetValue(type, out var shape))
+        return Derived(type, () => Create(type));
+    }
+
+    private IObjectShape Derived(Type type, Func<IObjectShape> create)
+    {
+        if (!_derived.TryGetValue(type, out var shape))
         {
-            return shape;
+            shape = create();
+            _derived[type] = shape;
         }
 
-        shape = Create(type);
-        _derived[type] = shape;
         return shape;
     }
+
+    /// <summary>A list's shape made without reflection, for member types known when the code is built.</summary>
+    internal IObjectShape ListOf<T>() =>
+        Derived(typeof(List<T>), () => new ListShape<T>(this, ShapeFor(typeof(T[])), ShapeFor(typeof(T))));
+
+    internal IObjectShape PrimitiveArrayOf<T>()
+        where T : unmanaged =>
+        Derived(typeof(T[]), () => new PrimitiveArrayShape<T>());
 
     /// <summary>The shape of a type named in a file, when it is one the format holds; no type the file names is ever loaded.</summary>
     internal IObjectShape? ShapeFor(TypeName name)

@@ -92,12 +92,12 @@ public sealed class RecordShape<T> : IRecordClass
         Add(new ObjectMember<T, string?[]>(name, get, set, schema => schema.ShapeFor(typeof(string[]))));
 
     public RecordShape<T> FloatArray(string name, Func<T, float[]?> get, Action<T, float[]?> set) =>
-        Add(new ObjectMember<T, float[]>(name, get, set, schema => schema.ShapeFor(typeof(float[]))));
+        Add(new ObjectMember<T, float[]>(name, get, set, schema => schema.PrimitiveArrayOf<float>()));
 
     /// <summary>A list of a declared record class.</summary>
     public RecordShape<T> RecordList<TRecord>(string name, Func<T, List<TRecord>?> get, Action<T, List<TRecord>?> set)
         where TRecord : class =>
-        Add(new ObjectMember<T, List<TRecord>>(name, get, set, schema => schema.ShapeFor(typeof(List<TRecord>))));
+        Add(new ObjectMember<T, List<TRecord>>(name, get, set, schema => schema.ListOf<TRecord>()));
 
     /// <summary>A dictionary string → bool with the default comparer.</summary>
     public RecordShape<T> StringBoolMap(string name, Func<T, Dictionary<string, bool>?> get, Action<T, Dictionary<string, bool>?> set) =>

@@ -26,6 +26,9 @@ public static class 存档
     /// <summary>Where the last read kept the damaged file, when it found one.</summary>
     public static string? 损坏文件 { get; private set; }
 
+    /// <summary>Starts compiling the save's code on a worker, so the boot's load and the first save find it ready.</summary>
+    public static Task 预热() => 存档格式.预热();
+
     /// <summary>The save data of the last run, or one empty slot on the first start. Writes nothing.</summary>
     public static 存档数据 读取存档()
     {

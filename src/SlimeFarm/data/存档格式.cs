@@ -60,6 +60,34 @@ internal static class 存档格式
 
     public static void 写入(Stream 流, 存档数据 数据) => 写者.Write(流, 数据);
 
+    /// <summary>
+    /// Gets the save's reading and writing code compiled on a worker while the window opens, so the
+    /// boot's load and the first save do not wait for it. It touches no game state: a throwaway
+    /// save of its own goes through a writer and a reader of its own, and nothing else.
+    /// </summary>
+    public static Task 预热() => Task.Run(() =>
+    {
+        using var 流 = new MemoryStream();
+        new NrbfWriter(格式, 库名).Write(流, 样本());
+        流.Position = 0;
+        检查(new NrbfReader(格式).Read<存档数据>(流));
+    });
+
+    // One slot with one slime, made without the constructors (they fire events and read the tables).
+    private static 存档数据 样本()
+    {
+        var 饰品 = new 皮肤和装饰();
+        var 一只 = (史莱姆)RuntimeHelpers.GetUninitializedObject(typeof(史莱姆));
+        (稀有度名称数组(一只), 属性初始值数组(一只)) = (["普通", "稀有", "闪光", "魔王"], [1f, 1f, 1f, 1f]);
+        (一只._名称, 一只.等级, 一只.皮肤, 一只.装饰) = ("预热", 1, 饰品, 饰品);
+        var 玩家 = (玩家)RuntimeHelpers.GetUninitializedObject(typeof(玩家));
+        (玩家.队伍, 玩家.广告) = ([一只], new Dictionary<string, bool> { ["1"] = true });
+        var 数据 = new 存档数据(1);
+        数据.存档数组[0] = 玩家;
+        数据.当前存档索引 = 0;
+        return 数据;
+    }
+
     /// <summary>Reads a save and checks what the game relies on; anything else is a <see cref="SaveFormatException"/>.</summary>
     public static 存档数据 读取(Stream 流)
     {

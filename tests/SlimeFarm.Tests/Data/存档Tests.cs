@@ -239,6 +239,24 @@ public sealed class 存档Tests : IDisposable
         }
     }
 
+    /// <summary>The warm-up runs beside the boot, so it must leave the game, its events and its files alone.</summary>
+    [Fact]
+    public async Task TheWarmUpTouchesNoGameStateAndLeavesSavingAsItWas()
+    {
+        var 玩家 = _世界.新游戏();
+        var 前 = File.ReadAllBytes(_世界.存档路径);
+        var 听到 = 0;
+        事件.单例.添加监听事件(玩家.宝石事件, () => 听到++);
+
+        await 存档.预热();
+
+        Assert.Equal(0, 听到);
+        Assert.Equal(前, File.ReadAllBytes(_世界.存档路径));
+        Assert.Single(Directory.GetFiles(存档目录));
+        玩家.保存();
+        Assert.Equal(前, File.ReadAllBytes(_世界.存档路径));
+    }
+
     [Fact]
     public void TempFilesLeftByAKilledSaveAreClearedAtStartAndNeverPileUp()
     {
