@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Platform.Serialization;
 
 /// <summary>
@@ -35,10 +33,8 @@ internal sealed class ClassLayout
     public bool NeedsLibrary { get; }
 
     /// <summary>The bytes of the record after its object id, for the given game library.</summary>
-    public byte[] Encode(string library, int libraryId)
+    public byte[] Encode(string library, int libraryId) => RecordKind.Encode(output =>
     {
-        using var stream = new MemoryStream();
-        using var output = new BinaryWriter(stream, Encoding.UTF8);
         output.Write(Name(library));
         output.Write(Members.Count);
         foreach (var (memberName, _) in Members)
@@ -53,27 +49,12 @@ internal sealed class ClassLayout
 
         foreach (var (_, type) in Members)
         {
-            switch (type.Binary)
-            {
-                case BinaryType.Primitive or BinaryType.PrimitiveArray:
-                    output.Write((byte)type.Primitive);
-                    break;
-                case BinaryType.SystemClass:
-                    output.Write(type.Name!(library));
-                    break;
-                case BinaryType.Class:
-                    output.Write(type.Name!(library));
-                    output.Write(libraryId);
-                    break;
-            }
+            type.WriteInfo(output, library, libraryId);
         }
 
         if (!IsSystem)
         {
             output.Write(libraryId);
         }
-
-        output.Flush();
-        return stream.ToArray();
-    }
+    });
 }

@@ -25,6 +25,24 @@ internal readonly record struct MemberType(BinaryType Binary, PrimitiveType Prim
     public static MemberType ClassOf(IObjectShape shape) =>
         new(shape.InGameLibrary ? BinaryType.Class : BinaryType.SystemClass, PrimitiveType.None, shape.FormatName);
 
+    /// <summary>What follows the binary type when a record states this type: the primitive's code, or the class name (and library).</summary>
+    public void WriteInfo(BinaryWriter output, string library, int libraryId)
+    {
+        switch (Binary)
+        {
+            case BinaryType.Primitive or BinaryType.PrimitiveArray:
+                output.Write((byte)Primitive);
+                break;
+            case BinaryType.SystemClass:
+                output.Write(Name!(library));
+                break;
+            case BinaryType.Class:
+                output.Write(Name!(library));
+                output.Write(libraryId);
+                break;
+        }
+    }
+
     /// <summary>Whether stating this type names the game's library by its id.</summary>
     public bool NeedsLibrary => Binary == BinaryType.Class;
 }

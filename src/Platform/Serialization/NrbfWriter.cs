@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
+using static Platform.Serialization.RecordKind;
 
 namespace Platform.Serialization;
 
@@ -18,20 +19,6 @@ public sealed class NrbfWriter
     private const int UsualLibraryId = 2;
     private const int RootId = 1;
     private const int BufferSize = 64 * 1024;
-
-    private const byte ClassWithId = 1;
-    private const byte SystemClassWithMembersAndTypes = 4;
-    private const byte ClassWithMembersAndTypes = 5;
-    private const byte BinaryObjectString = 6;
-    private const byte BinaryArray = 7;
-    private const byte MemberReference = 9;
-    private const byte ObjectNull = 10;
-    private const byte MessageEnd = 11;
-    private const byte BinaryLibrary = 12;
-    private const byte ObjectNullMultiple256 = 13;
-    private const byte ObjectNullMultiple = 14;
-    private const byte ArraySinglePrimitive = 15;
-    private const byte ArraySingleString = 17;
 
     // Stands for an object the formatter makes on the fly and never meets again.
     private static readonly object Fresh = new();
@@ -416,6 +403,13 @@ public sealed class NrbfWriter
     }
 
     // The element type of a binary array: its binary type and class name (and library for game classes).
+    // Apart from the lookup, so a cached element type costs no closure.
+    private byte[] EncodeElementType(MemberType type, int libraryId) => Encode(output =>
+    {
+        output.Write((byte)type.Binary);
+        type.WriteInfo(output, LibraryDisplayName, libraryId);
+    });
+
     private byte[] ElementTypeBytes(MemberType type)
     {
         var cacheable = !type.NeedsLibrary || _libraryId == UsualLibraryId;
@@ -424,39 +418,13 @@ public sealed class NrbfWriter
             return cached;
         }
 
-        var libraryId = _libraryId;
-        var bytes = Encode(output =>
-        {
-            output.Write((byte)type.Binary);
-            switch (type.Binary)
-            {
-                case BinaryType.PrimitiveArray:
-                    output.Write((byte)type.Primitive);
-                    break;
-                case BinaryType.SystemClass:
-                    output.Write(type.Name!(LibraryDisplayName));
-                    break;
-                case BinaryType.Class:
-                    output.Write(type.Name!(LibraryDisplayName));
-                    output.Write(libraryId);
-                    break;
-            }
-        });
+        var bytes = EncodeElementType(type, _libraryId);
         if (cacheable)
         {
             _elementTypes[type] = bytes;
         }
 
         return bytes;
-    }
-
-    private static byte[] Encode(Action<BinaryWriter> write)
-    {
-        using var stream = new MemoryStream();
-        using var output = new BinaryWriter(stream, Encoding.UTF8);
-        write(output);
-        output.Flush();
-        return stream.ToArray();
     }
 
     private void WriteByte(byte value) => Take(1)[0] = value;

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 using System.Text;
+using static Platform.Serialization.RecordKind;
 
 namespace Platform.Serialization;
 
@@ -13,19 +14,6 @@ namespace Platform.Serialization;
 /// </summary>
 internal sealed class SaveDecoder
 {
-    private const byte ClassWithId = 1;
-    private const byte SystemClassWithMembersAndTypes = 4;
-    private const byte ClassWithMembersAndTypes = 5;
-    private const byte BinaryObjectString = 6;
-    private const byte BinaryArray = 7;
-    private const byte MemberReference = 9;
-    private const byte ObjectNull = 10;
-    private const byte MessageEnd = 11;
-    private const byte BinaryLibrary = 12;
-    private const byte ObjectNullMultiple256 = 13;
-    private const byte ObjectNullMultiple = 14;
-    private const byte ArraySinglePrimitive = 15;
-    private const byte ArraySingleString = 17;
 
     // Inline records (the pairs of a dictionary) sit one or two levels deep; nothing the format writes goes deeper.
     private const int MaxInlineDepth = 8;
@@ -161,7 +149,7 @@ internal sealed class SaveDecoder
                 return Objects(id, Name("System.String[]"), jagged: false, length, BinaryType.String);
             }
 
-            case MemberReference:
+            case RecordKind.MemberReference:
                 return new RecordReference(Int32());
             case ObjectNull:
                 return null;
