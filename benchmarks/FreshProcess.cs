@@ -11,6 +11,8 @@ namespace Benchmarks;
 ///   --fresh make DIR                     writes the save files measured below
 ///   --fresh load ours|formatter FILE     times the first load of FILE
 ///   --fresh save ours|formatter SxN      times the first save of S slots of N slimes
+/// With --warm last, a new player's save is written and read first through a writer and a reader of
+/// their own (as the game's warm-up does while its window opens); the timed operation comes after.
 /// It prints the time of that one operation in milliseconds.
 /// </summary>
 public static class FreshProcess
@@ -19,6 +21,15 @@ public static class FreshProcess
 
     public static void Run(string[] args)
     {
+        // Made inside the timed operation unless warmed: the game builds it on its first save or load.
+        RecordSchema? schema = null;
+        if (args is [.. var rest, "--warm"])
+        {
+            schema = SaveFixtures.Schema();
+            Warm(schema, args[1]);
+            args = rest;
+        }
+
         switch (args)
         {
             case ["make", var folder]:
@@ -30,7 +41,7 @@ public static class FreshProcess
                 var bytes = File.ReadAllBytes(file);
                 var clock = Stopwatch.StartNew();
                 var data = who == "ours"
-                    ? new NrbfReader(SaveFixtures.Schema()).Read<存档数据>(new MemoryStream(bytes))
+                    ? new NrbfReader(schema ?? SaveFixtures.Schema()).Read<存档数据>(new MemoryStream(bytes))
                     : Formatter().Deserialize(new MemoryStream(bytes));
                 Report(clock, data);
                 return;
@@ -40,13 +51,31 @@ public static class FreshProcess
                 var data = Farm(size);
                 var output = new MemoryStream();
                 var clock = Stopwatch.StartNew();
-                if (who == "ours") new NrbfWriter(SaveFixtures.Schema(), SaveFixtures.LibraryName).Write(output, data);
+                if (who == "ours") new NrbfWriter(schema ?? SaveFixtures.Schema(), SaveFixtures.LibraryName).Write(output, data);
                 else Formatter().Serialize(output, data);
                 Report(clock, output.Length);
                 return;
             }
             default:
                 throw new ArgumentException("usage: --fresh make DIR | load ours|formatter FILE | save ours|formatter SxN");
+        }
+    }
+
+    private static void Warm(RecordSchema schema, string who)
+    {
+        var file = new MemoryStream();
+        var data = SaveFixtures.Case("new player");
+        if (who == "ours")
+        {
+            new NrbfWriter(schema, SaveFixtures.LibraryName).Write(file, data);
+            file.Position = 0;
+            new NrbfReader(schema).Read<存档数据>(file);
+        }
+        else
+        {
+            Formatter().Serialize(file, data);
+            file.Position = 0;
+            Formatter().Deserialize(file);
         }
     }
 
