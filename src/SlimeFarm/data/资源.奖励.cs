@@ -34,6 +34,7 @@ public partial class 资源
                 wj.宝石 = wj.宝石 + 1000;
                 break;
             case 4:
+                if (wj.队伍.Count >= 玩家.队伍上限) yield break;
                 var s = new 史莱姆(30, 2, wj.史莱姆命名数量);
                 wj.史莱姆命名数量++;
                 wj.队伍.Add(s);

@@ -95,4 +95,17 @@ public class SaveSlotTests
         Assert.Equal(new[] { "", "宝石：7", "宝石：42", "" }, rows.Select(r => OpeningWorld.Text(r, "游戏时间")));
         Assert.Equal(new[] { "载入", "载入", "载入", "广告解锁" }, rows.Select(r => OpeningWorld.Text(r, "载入按钮/载入文本")));
     }
+
+    [Theory]
+    [InlineData(存档数据.存档上限 - 1, true)]
+    [InlineData(存档数据.存档上限, false)]
+    public void TheAdvertRowIsOfferedOnlyBelowTheSlotLimit(int slots, bool offered)
+    {
+        using var world = new OpeningWorld();
+        while (world.cd.存档数量 < slots) world.cd.更新存档数量();
+        world.OpenSlotList();
+        var rows = world.Rows();
+        Assert.Equal(slots + (offered ? 1 : 0), rows.Count);
+        Assert.Equal(offered, OpeningWorld.Text(rows[^1], "载入按钮/载入文本") == "广告解锁");
+    }
 }
