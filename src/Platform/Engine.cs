@@ -225,6 +225,7 @@ public sealed class Engine
     {
         if (node.IsDestroyed || node.DestroyMarked) return;
         node.DestroyMarked = true;
+        ActivationVersion++;
         _destroyNodes.Add(node);
     }
 
