@@ -89,6 +89,7 @@ public sealed class DesktopHost : IDisposable
             }
             RunFrame();
         }
+        Engine.Close();
         return 0;
     }
 

@@ -96,6 +96,20 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Raised once when the host is about to end: the window was closed or the game quit. The game saves here.</summary>
+    public event Action? Closing;
+
+    private bool _closed;
+
+    /// <summary>Tells the game the process is ending; the host calls it after its last frame. Only the first call is heard.</summary>
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        Closing?.Invoke();
+        Settings.FlushIfDirty();
+    }
+
     // An advert covers everything: back closes it, and nothing beneath it hears the key.
     internal void RaiseBack()
     {

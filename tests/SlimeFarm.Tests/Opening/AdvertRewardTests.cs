@@ -37,8 +37,9 @@ public class AdvertRewardTests
         Assert.Equal(Enumerable.Repeat("载入", slots).Append("广告解锁"), rows.Select(r => OpeningWorld.Text(r, "载入按钮/载入文本")));
         Assert.All(rows, r => Assert.Equal("新游戏", OpeningWorld.Text(r, "存档时间")));
         Assert.Equal(-1, 资源.单例.gg.奖励类型);
-        // The extra slot reaches the file only with the next save.
-        Assert.False(File.Exists(world.SaveFile));
+        // An extra slot is written when it is granted; a failed advert writes nothing.
+        Assert.Equal(slots > 1, File.Exists(world.SaveFile));
+        if (slots > 1) Assert.Equal(slots, 存档.读取存档().存档数量);
         // The next advert loads, but plays only when the player asks again.
         world.Host.StepSeconds(2f);
         Assert.Null(world.Host.Find("AdvertOverlay"));

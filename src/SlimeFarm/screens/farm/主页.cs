@@ -29,7 +29,14 @@ public partial class 主页 : 面板基类
 
     protected override void OnStarted()
     {
-        wj = 资源.单例.wj;
+        // A farm needs a player: with an empty slot chosen there is nothing to show, and the slots come back.
+        if (资源.单例.wj is not { } 玩家)
+        {
+            UI.单例.隐藏面板(t.Name);
+            UI.单例.显示面板<选择存档>(选择存档.路径);
+            return;
+        }
+        wj = 玩家;
         事件.单例.添加监听事件(玩家.宝石事件, 更新宝石属性);
         事件.单例.添加监听事件(资源.容量事件, 更新农场容量);
         获取对象["操作组1"].SetActive(true);

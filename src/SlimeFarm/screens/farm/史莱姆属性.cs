@@ -42,7 +42,7 @@ public class 史莱姆属性 : 面板基类
     // (fused away, the farm closed) or when the farm turns to fusion or a battle.
     private bool 还在农场上()
     {
-        if (nc.IsDestroyed || !资源.单例.wj.队伍.Contains(s)) return false;
+        if (nc.IsDestroyed || !nc.zy.wj.队伍.Contains(s)) return false;
         var 节点 = nc.zy.获取对象;
         return 节点["操作组1"].ActiveSelf && !节点["战斗"].ActiveSelf;
     }

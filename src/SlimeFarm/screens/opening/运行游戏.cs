@@ -26,6 +26,8 @@ public class 运行游戏 : Component
         音效.单例.初始化();
         资源.单例.初始化资源();
         Engine.Current.Time.TargetFrameRate = 90;
+        // Closing the window or quitting keeps everything since the last checkpoint.
+        Engine.Current.Closing += () => UI.单例.获取面板<主页>(主页.路径)?.保存进度();
         UI.单例.显示面板<首页>(首页.路径, UI层级.底层, 首页就位);
     }
 

@@ -20,7 +20,7 @@ public class 参赛 : 面板基类
     public void 初始化(主页 zy)
     {
         this.zy = zy;
-        wj = 资源.单例.wj;
+        wj = zy.wj;
         初始化大赛列表(zy);
     }
 
