@@ -71,6 +71,19 @@ public class 关窗存档测试
     }
 
     [Fact]
+    public void 农场刚到还没开张时关窗_不出错_新游戏已经存下()
+    {
+        using var world = new Opening.OpeningWorld();
+        world.OpenSlotList();
+        Assert.True(world.Tap(world.Rows()[0].Find("载入按钮")!));
+        world.Host.StepUntil(() => UI.单例.获取面板<主页>(主页.路径) is not null);
+
+        world.Host.Close();
+
+        Assert.Equal(3, 存档.读取存档().存档数组[0]!.队伍.Count);
+    }
+
+    [Fact]
     public void 战斗结束到结算出来之间农场不接点按()
     {
         using var w = new 大赛夹具();

@@ -87,6 +87,8 @@ public partial class 主页 : 面板基类
     /// </summary>
     public void 保存进度()
     {
+        // Registered but not yet set up (the window closed in the frame the farm arrived): nothing on it to keep.
+        if (史莱姆字典 is null) return;
         收下已拾取的宝石();
         if (_待确认的融合 is { } 待) 融合结束(待.子);
         if (参战史莱姆[0] is { } 我方) 我方.血量 = 我方.血量上限;

@@ -45,7 +45,8 @@ public class 参赛 : 面板基类
             {
                 // Only the first tap of a frame enters; the panel is gone after it.
                 if (UI.单例.获取面板<参赛>(路径) != this) return;
-                zy.进入战斗(索引);
+                // The farm may have closed in the frame this list was asked for: there is no battle to enter then.
+                if (zy.仍在显示()) zy.进入战斗(索引);
                 UI.单例.隐藏面板(t.Name);
             });
         }
