@@ -83,6 +83,23 @@ public class 关窗存档测试
         Assert.Equal(3, 存档.读取存档().存档数组[0]!.队伍.Count);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void 抽卡付了钱就关窗_存下的是钱和史莱姆都到了(int 关窗前帧数)
+    {
+        using var f = new Capture.捕捉夹具();
+        var (宝石, 人数) = (f.wj.宝石, f.wj.队伍.Count);
+        f.点("1");
+        f.Host.Step(关窗前帧数);
+
+        f.Host.Close();
+
+        var 读回 = 存档.读取存档().存档数组[0]!;
+        Assert.Equal((宝石 - 捕捉.价格[1], 人数 + 1), (读回.宝石, 读回.队伍.Count));
+    }
+
     [Fact]
     public void 战斗结束到结算出来之间农场不接点按()
     {
