@@ -66,4 +66,22 @@ public class 浸泡测试
         Assert.Contains(说法, report.Failure);
         Assert.Contains($"--seed 3 --steps {埋了 + 1}", report.ToString());
     }
+
+    [Fact]
+    public void 没存下的改动在重启时被查出来()
+    {
+        var 埋了 = -1L;
+        void 改了不存(HeadlessHost host, long step)
+        {
+            if (埋了 >= 0 || UI.单例.获取面板<主页>(主页.路径) is not null || 资源.单例.cd.存档数组[0] is not { } wj) return;
+            埋了 = step;
+            wj.农场容量 += 7;
+        }
+
+        var report = SoakRun.Run(new SoakOptions(3, 3000) { AfterStep = 改了不存 });
+
+        Assert.True(埋了 >= 0, report.ToString());
+        Assert.True(report.FailedStep >= 埋了, report.ToString());
+        Assert.Contains("a restart changed the slots", report.Failure);
+    }
 }
