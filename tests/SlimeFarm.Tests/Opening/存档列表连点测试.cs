@@ -85,4 +85,34 @@ public class 存档列表连点测试
         Assert.Equal(new[] { "载入", "载入", "广告解锁" }, world.Rows().Select(r => OpeningWorld.Text(r, "载入按钮/载入文本")));
         Assert.Equal(2, 存档.读取存档().存档数量);
     }
+
+    [Fact]
+    public void 列表不在时到的加存档奖励_照样加上并写下()
+    {
+        using var world = new OpeningWorld();
+        Assert.Null(world.SlotList);
+
+        资源.单例.获取奖励(0);
+        world.Host.StepSeconds(0.2f);
+
+        Assert.Equal(2, world.cd.存档数量);
+        Assert.Equal(2, 存档.读取存档().存档数量);
+        world.OpenSlotList();
+        Assert.Equal(3, world.Rows().Count);
+    }
+
+    [Fact]
+    public void 选中的存档是空的_农场不开_回到存档列表()
+    {
+        using var world = new OpeningWorld();
+        world.cd.当前存档索引 = 0;
+        Assert.Null(资源.单例.wj);
+
+        UI.单例.显示面板<主页>(SlimeFarm.主页.路径);
+        world.Host.StepUntil(() => world.SlotList is not null);
+        world.Host.Step(3);
+
+        Assert.Null(UI.单例.获取面板<主页>(SlimeFarm.主页.路径));
+        Assert.Equal(2, world.Rows().Count);
+    }
 }
