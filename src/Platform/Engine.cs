@@ -106,6 +106,8 @@ public sealed class Engine
     {
         if (_closed) return;
         _closed = true;
+        // The window shows nothing more: frames the game still runs to finish its work draw nowhere.
+        Renderer = null;
         Closing?.Invoke();
         Settings.FlushIfDirty();
     }
