@@ -20,6 +20,10 @@ public sealed class GameChecks
 
     public GameChecks(int nodeLimit) => _nodeLimit = nodeLimit;
 
+    /// <summary>Slimes that joined a team by a draw or a reward, and fusions seen: the run reached the farm's life.</summary>
+    public int Arrivals { get; private set; }
+    public int Fusions { get; private set; }
+
     /// <summary>The first broken rule, or null.</summary>
     public string? Check(HeadlessHost host)
     {
@@ -54,6 +58,8 @@ public sealed class GameChecks
             return $"slimes vanished without a fusion: {string.Join(", ", 走了.Select(r => r._名称))}";
         if (来了.Count < 走了.Count / 2)
             return $"a fusion took {走了.Count} slimes and gave {来了.Count}";
+        Fusions += 走了.Count / 2;
+        Arrivals += 来了.Count - 走了.Count / 2;
         foreach (var r in 来了)
             if (r.等级 == 30 && r.稀有度 == 2 && wj.队伍.Count > wj.农场容量 + _奖励名额[wj]) _奖励名额[wj]++;
         if (来了.Count > 0 && wj.队伍.Count > wj.农场容量 + _奖励名额[wj])

@@ -9,6 +9,8 @@ public sealed class SoakReport
     public long Inputs { get; set; }
     public long Frames { get; set; }
     public int Restarts { get; set; }
+    public int Arrivals { get; set; }
+    public int Fusions { get; set; }
     public double SimulatedSeconds => Frames * (double)Platform.Headless.HeadlessHost.FrameTime;
     public HashSet<string> Screens { get; } = new();
     public TimeSpan WallTime { get; set; }
@@ -22,7 +24,7 @@ public sealed class SoakReport
 
     public override string ToString()
     {
-        var head = $"seed {Seed}: {Steps} steps, {Inputs} inputs, {SimulatedSeconds / 3600:0.00} simulated hours, {Restarts} restarts, {WallTime.TotalSeconds:0.0} s, screens: {string.Join(" ", Screens.Order().Select(p => p[(p.LastIndexOf('/') + 1)..]))}";
+        var head = $"seed {Seed}: {Steps} steps, {Inputs} inputs, {SimulatedSeconds / 3600:0.00} simulated hours, {Restarts} restarts, {Arrivals} slimes drawn or given, {Fusions} fusions, {WallTime.TotalSeconds:0.0} s, screens: {string.Join(" ", Screens.Order().Select(p => p[(p.LastIndexOf('/') + 1)..]))}";
         return Failure is null ? head + ", no faults"
             : $"{head}\nFAILED at step {FailedStep}: {Failure}\nreplay: dotnet run -c Release --project tools/Soak -- --seed {Seed} --steps {FailedStep + 1} --pace {Pace.ToString().ToLowerInvariant()}";
     }

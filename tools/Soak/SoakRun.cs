@@ -55,6 +55,8 @@ public sealed class SoakRun
         {
             run._report.WallTime = watch.Elapsed;
             run._report.FinalSlots = GameChecks.Signature();
+            run._report.Arrivals += run._checks.Arrivals;
+            run._report.Fusions += run._checks.Fusions;
             run._host.Dispose();
             try { Directory.Delete(run._root, recursive: true); } catch (IOException) { }
         }

@@ -14,7 +14,9 @@ public class 浸泡测试
     {
         var report = SoakRun.Run(new SoakOptions(seed, 1500, pace));
         Assert.True(report.Failure is null, report.ToString());
+        // It got somewhere: onto the farm, slimes drawn or given, and through restarts.
         Assert.Contains(主页.路径, report.Screens);
+        Assert.True(report.Arrivals > 0, report.ToString());
         Assert.True(report.Restarts > 0);
     }
 
