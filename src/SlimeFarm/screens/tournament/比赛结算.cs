@@ -13,18 +13,14 @@ public class 比赛结算 : 面板基类
     public string[] 名次 = { "64强", "32强", "16强", "8强", "第三四名", "第二名", "第一名" };
     public int 名次奖励;
     public int n;
-    public 玩家 wj = null!;
-    public 主页 zy = null!;
 
     public override string? 返回按钮 => "1";
 
     /// <summary>The prize for the round reached: the last four are paid, the others get nothing.</summary>
     public static int 奖励(int v, 大赛规则 d) => v < 4 ? 0 : v == 4 ? d.第三四名 : v == 5 ? d.第二名 : d.第一名;
 
-    public void 初始化(int v, 大赛规则 d, 主页 zy)
+    public void 初始化(int v, 大赛规则 d)
     {
-        wj = zy.wj;
-        this.zy = zy;
         获取UI<Label>("名次")!.Text = 名次[v];
         获取UI<Label>("确定文本")!.Text = v < 4 ? "下次努力" : "领取";
         获取对象["奖励"].SetActive(v >= 4);
