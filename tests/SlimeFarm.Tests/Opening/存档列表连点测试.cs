@@ -115,4 +115,24 @@ public class 存档列表连点测试
         Assert.Null(UI.单例.获取面板<主页>(SlimeFarm.主页.路径));
         Assert.Equal(2, world.Rows().Count);
     }
+
+    [Fact]
+    public void 删除确认时列表重建了行_确认照样删掉那个存档()
+    {
+        using var world = 三个存档();
+        Assert.True(world.Tap(world.Rows()[0].Find("删除按钮")!));
+        world.Host.StepUntil(() => UI.单例.获取面板<删除存档>(删除存档.路径) is not null);
+        // An extra slot arrives for a list reopened since its advert was asked for: the rows are built afresh.
+        world.SlotList!.obj = null;
+        资源.单例.获取奖励(0);
+        world.Host.StepSeconds(0.3f);
+
+        Assert.True(world.Host.Tap(删除存档.路径, "1"));
+        world.Host.Step(3);
+
+        Assert.Null(world.cd.存档数组[0]);
+        Assert.Null(存档.读取存档().存档数组[0]);
+        Assert.Equal(4, world.cd.存档数量);
+        Assert.All(world.Rows().SkipLast(1), r => Assert.Equal("新游戏", OpeningWorld.Text(r, "存档时间")));
+    }
 }

@@ -44,7 +44,6 @@ public class 选择存档 : 面板基类
 
     public void 创建可选存档(int i)
     {
-        var r = i != 广告行 ? cd.存档数组[i] : null;
         加载资源.单例.异步加载<Node>(行路径, o =>
         {
             // The list may have been closed while the row loaded.
@@ -52,7 +51,8 @@ public class 选择存档 : 面板基类
             o!.SetParent(存档列表, keepWorldPlacement: true);
             o.LocalScale = System.Numerics.Vector3.One;
             排入(o, i);
-            更新可选存档(i, r, o);
+            // The slot as it is now: it may have been deleted while its row loaded.
+            更新可选存档(i, i != 广告行 ? cd.存档数组[i] : null, o);
         });
     }
 
@@ -89,7 +89,7 @@ public class 选择存档 : 面板基类
         cd.更新存档数量();
         // A watched advert is worth its slot even when the list was reopened meanwhile and the
         // tapped row is gone: the list then shows the slots afresh.
-        if (obj is { IsLeaving: false } 行 && 行.Parent == 存档列表)
+        if (obj is { } 行 && 是本行(行))
         {
             _行序号[行] = n;
             更新可选存档(n, cd.存档数组[n], 行);
@@ -104,9 +104,13 @@ public class 选择存档 : 面板基类
     public void 删除可选存档(int i, Node obj)
     {
         cd.存档数组[i] = null;
-        更新可选存档(i, null, obj);
+        // The rows may have been built afresh while the confirmation was up: the slot's row is then another one.
+        var 行 = 是本行(obj) ? obj : _行序号.FirstOrDefault(e => e.Value == i && 是本行(e.Key)).Key;
+        if (行 is not null) 更新可选存档(i, null, 行);
         存档.存储存档();
     }
+
+    private bool 是本行(Node o) => !o.IsLeaving && o.Parent == 存档列表;
 
     private void 载入存档(int i, 玩家? r, Node o)
     {
