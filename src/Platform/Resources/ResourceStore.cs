@@ -106,7 +106,7 @@ public sealed class ResourceStore
         FindFile(p, TextExtensions) is { } file ? new TextAsset(p, File.ReadAllText(file)) : null);
 
     private AudioClip? LoadClip(string path) => Cached(_clips, path, p =>
-        FindFile(p, ClipExtensions) is { } file ? new AudioClip(p, file, AudioClip.ReadWavLength(file)) : null);
+        FindFile(p, ClipExtensions) is { } file ? new AudioClip(p, file, AudioClip.ReadLength(file)) : null);
 
     /// <summary>Loads an asset once; later loads of the same path share it. Absence is not remembered.</summary>
     private static T? Cached<T>(Dictionary<string, T> cache, string path, Func<string, T?> load) where T : class
