@@ -19,9 +19,8 @@ public static class KillTest
         var folder = new SaveFolder(root);
         var 中心 = 资源.单例;
         中心.初始化资源();
-        if (中心.cd.存档数组[0] is null) 中心.cd.存档数组[0] = new 玩家();
+        var player = 中心.cd.存档数组[0] ??= new 玩家();
         中心.cd.当前存档索引 = 0;
-        var player = 中心.wj;
         for (var gems = player.宝石 + 1; ; gems++)
         {
             // A long name now and then makes saves of two sizes, so a torn write would show.

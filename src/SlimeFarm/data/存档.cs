@@ -62,14 +62,14 @@ public static class 存档
     }
 
     /// <summary>
-    /// Stamps the current player with the time and writes every slot. Needs a current player:
-    /// without one this fails before the file is touched.
+    /// Stamps the current player, when there is one, with the time and writes every slot. A deletion
+    /// or an extra slot is written from the slot list, before any slot is played.
     /// </summary>
     public static void 存储存档()
     {
         var 现在 = Engine.Current.Clock.Now;
         var 资源 = SlimeFarm.资源.单例;
-        资源.wj.存档时间 = 现在.ToString(时间格式, CultureInfo.InvariantCulture);
+        if (资源.wj is { } wj) wj.存档时间 = 现在.ToString(时间格式, CultureInfo.InvariantCulture);
         var cd = 资源.cd;
         AtomicFile.Write(存档路径, 流 => 存档格式.写入(流, cd), 备份路径);
     }

@@ -66,7 +66,7 @@ public sealed class 存档Tests : IDisposable
             Assert.Equal((3, 0), (cd.存档数量, cd.当前存档索引));
             Assert.Null(cd.存档数组[1]);
             Assert.Equal(5, cd.存档数组[2]!.宝石);
-            var p = 读回.wj;
+            var p = 读回.wj!;
             Assert.Equal((9_876_543_210L, true, 9, 4, 3, true, 2, 玩家.存档时间), (p.宝石, p.解锁, p.农场容量, p.扩建次数, p.解锁大赛, p.自动拾取, p.魔王抽次数, p.存档时间));
             Assert.Equal(玩家.史莱姆命名数量, p.史莱姆命名数量);
             Assert.Equal(玩家.下次可免费抽卡时间, p.下次可免费抽卡时间);
@@ -172,7 +172,7 @@ public sealed class 存档Tests : IDisposable
             // The next save writes a fresh file and does not touch what was kept.
             读回.cd.当前存档索引 = 0;
             读回.cd.存档数组[0] ??= new 玩家();
-            读回.wj.保存();
+            读回.wj!.保存();
             Assert.True(File.Exists(路径));
             Assert.Equal(截断, File.ReadAllBytes(存档.损坏文件!));
         }
@@ -273,7 +273,7 @@ public sealed class 存档Tests : IDisposable
             Assert.Equal(存档读取结果.正常, 存档.读取结果);
             Assert.Equal(new[] { ".other.tmp", "cd.txt", "cd.txt.bak" }, Directory.GetFiles(存档目录).Select(Path.GetFileName).Order(StringComparer.Ordinal));
             Assert.Equal(好的, File.ReadAllBytes(_世界.存档路径));
-            for (var n = 0; n < 3; n++) 读回.wj.保存();
+            for (var n = 0; n < 3; n++) 读回.wj!.保存();
             Assert.Equal(3, Directory.GetFiles(存档目录).Length);
         }
     }

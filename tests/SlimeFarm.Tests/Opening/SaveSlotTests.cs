@@ -73,8 +73,9 @@ public class SaveSlotTests
         if (deleted) AssertNewGameRow(world.Rows()[0], "载入");
         else Assert.Equal("宝石：100", OpeningWorld.Text(world.Rows()[0], "游戏时间"));
         Assert.Equal(2, world.Rows().Count);
-        // A deletion reaches the file only with the next save.
-        Assert.Equal(saved, File.ReadAllBytes(world.SaveFile));
+        // A confirmed deletion is written at once; a cancelled one writes nothing.
+        if (deleted) Assert.Null(存档.读取存档().存档数组[0]);
+        else Assert.Equal(saved, File.ReadAllBytes(world.SaveFile));
     }
 
     [Fact]

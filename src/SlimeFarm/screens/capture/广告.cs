@@ -18,12 +18,10 @@ public class 广告 : 面板基类
 
     public override string? 返回按钮 => "0";
 
-    protected override void OnStarted() => wj = 资源.单例.wj;
-
     public void 初始化(主页 主页)
     {
         zy = 主页;
-        wj = 资源.单例.wj;
+        wj = 主页.wj;
     }
 
     protected override void 点击(string 名称)
