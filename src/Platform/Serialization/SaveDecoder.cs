@@ -7,7 +7,7 @@ using static Platform.Serialization.RecordKind;
 namespace Platform.Serialization;
 
 /// <summary>
-/// Decodes a whole MS-NRBF file held in memory into records, in one pass without recursion beyond
+/// Decodes a whole NRBF file held in memory into records, in one pass without recursion beyond
 /// a few inline levels. Only the records a save can hold are taken; every length is checked against
 /// the bytes left before anything is allocated, and the entries of all arrays together are bounded
 /// by the file's size, so memory stays a small multiple of the file. Any fault is a <see cref="SaveFormatException"/>.
