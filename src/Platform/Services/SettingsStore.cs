@@ -89,7 +89,7 @@ public sealed class SettingsStore
 
     private void Set(string key, SettingValue value)
     {
-        if (key.Length == 0 || key.Length > MaxTextLength) throw new ArgumentOutOfRangeException(nameof(key), "A setting's key must have 1 to 4096 characters.");
+        if (key.Length == 0 || key.Length > MaxTextLength) throw new ArgumentOutOfRangeException(nameof(key), $"A setting's key must have 1 to {MaxTextLength} characters.");
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
         _dirty = true;
