@@ -5,14 +5,34 @@ namespace Platform.UI;
 /// <summary>Draws text in the node's rectangle. "\n" breaks lines; wrapping breaks at the rectangle's width.</summary>
 public sealed class Label : Graphic
 {
-    private string _text = "";
+    private string? _text = "";
+    // Text set from characters is kept here and becomes a string only when someone reads it.
+    private char[] _chars = [];
+    private int _length;
 
     public Label() => RaycastTarget = false;
 
     public string Text
     {
-        get => _text;
-        set { if (_text != value) { _text = value ?? ""; Version++; } }
+        get => _text ??= new string(_chars, 0, _length);
+        set
+        {
+            value ??= "";
+            if (_text is null ? value.AsSpan().SequenceEqual(_chars.AsSpan(0, _length)) : _text == value) return;
+            _text = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Sets the text from characters, so figures that change every few frames need no new string each time.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_text is null ? text.SequenceEqual(_chars.AsSpan(0, _length)) : text.SequenceEqual(_text)) return;
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+        Version++;
     }
 
     public float FontSize { get; set; } = 36f;

@@ -33,7 +33,7 @@ public partial class 主页
     private bool _比赛中;
     private bool _交战中;
     // Only the two firing loops stop at the end of a fight: other timed sequences of the farm go on.
-    private readonly List<Sequence> _开火 = new();
+    private readonly List<SequenceHandle> _开火 = new();
 
     private void 打开参赛() =>
         UI.单例.显示面板<参赛>(参赛.路径, UI层级.中层, 面板 =>
