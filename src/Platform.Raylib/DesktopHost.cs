@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Platform.Audio;
 using Platform.Raylib.Audio;
+using Platform.Raylib.Frames;
 using Platform.Raylib.Input;
 using Platform.Resources;
 using Platform.Services;
@@ -21,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopHostOptions _options;
     private readonly string _windowFile;
     private readonly RaylibRenderer _renderer;
+    private readonly RedrawGate _gate;
     private readonly IAudioDevice _audio;
     private readonly DesktopInput _input = new();
     private (int Width, int Height) _windowedSize;
@@ -28,6 +30,10 @@ public sealed class DesktopHost : IDisposable
     private string? _pendingScreenshot;
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private int _frameRate;
+    private readonly Stopwatch _time = Stopwatch.StartNew();
+    private double _lastFrame = double.NaN;
+    private double _lastPresent = double.NegativeInfinity;
+    private (int, int) _lastWindowPixels;
     private bool _disposed;
 
     public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options)
@@ -45,13 +51,14 @@ public sealed class DesktopHost : IDisposable
             _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile);
             _renderer.Prepare();
             AtlasStartMilliseconds = clock.Elapsed.TotalMilliseconds;
+            _gate = new RedrawGate(_renderer);
             _audio = RaylibAudioDevice.Open();
             Engine = new Engine(new EngineOptions
             {
                 ResourceRoot = resourceRoot,
                 Directories = directories,
                 ComponentTypes = types,
-                Renderer = _renderer,
+                Renderer = _gate,
                 Audio = _audio,
             });
         }
@@ -92,25 +99,53 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    /// <summary>One frame: the window's input of the last frame, the engine's frame (which draws), then present.</summary>
+    /// <summary>Raised after a frame has been presented in the window.</summary>
+    public event Action? Presented;
+
+    /// <summary>
+    /// One frame: the window's input of the last frame, the engine's frame (which draws), then present.
+    /// In the background the frame logic runs at a low rate and sleeps between frames; unfocused, a
+    /// frame is drawn only when its picture changed and at most a few times a second; minimised,
+    /// nothing is drawn while game time goes on.
+    /// </summary>
     public void RunFrame()
     {
         if (Environment.CurrentManagedThreadId != _thread) throw new InvalidOperationException("The window belongs to the thread that opened it.");
-        UpdateFrameRate();
+        var start = _time.Elapsed.TotalSeconds;
+        var delta = double.IsNaN(_lastFrame) ? 1.0 / Engine.Time.TargetFrameRate : start - _lastFrame;
+        _lastFrame = start;
+        var pace = UpdatePace();
         var box = Letterbox;
         _input.Poll(Engine.Input, box);
         HandleHostKeys();
-        BeginDrawing();
+        var pixels = (GetRenderWidth(), GetRenderHeight());
+        _gate.DrawAlways = pace == WindowPace.Foreground || (pace == WindowPace.Unfocused && (_pendingScreenshot is not null || pixels != _lastWindowPixels));
+        _gate.MayDraw = pace == WindowPace.Unfocused && start - _lastPresent >= 1.0 / DesktopHostOptions.BackgroundDrawRate;
+        _lastWindowPixels = pixels;
         Engine.ScreenPixelSize = box.WindowSize;
-        Engine.RunFrame(GetFrameTime());
-        if (_pendingScreenshot is { } path)
+        Engine.RunFrame((float)delta);
+        if (_gate.Drew)
         {
-            _pendingScreenshot = null;
-            WriteScreenshot(path);
+            if (_pendingScreenshot is { } path)
+            {
+                _pendingScreenshot = null;
+                WriteScreenshot(path);
+            }
+            EndDrawing();
+            _lastPresent = start;
+            Presented?.Invoke();
         }
-        EndDrawing();
+        else PollInputEvents();
         FramesRun++;
         if (!IsWindowFullscreen() && !IsWindowState(ConfigFlags.BorderlessWindowMode)) RememberWindowedPlacement();
+        // The window library's own pacing spins for the last part of each wait; in the background we sleep instead.
+        if (pace != WindowPace.Foreground) SleepUntil(start + DesktopHostOptions.BackgroundFrameSeconds);
+    }
+
+    private void SleepUntil(double seconds)
+    {
+        var left = seconds - _time.Elapsed.TotalSeconds;
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
     /// <summary>Writes the next frame, as drawn, to a PNG file.</summary>
@@ -123,7 +158,8 @@ public sealed class DesktopHost : IDisposable
     {
         var remembered = _options.Size is null ? WindowSettings.Load(_windowFile) : null;
         var (width, height) = _options.Size ?? (remembered is null ? (540, 960) : (remembered.Width, remembered.Height));
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // Always run: minimised, the window library would otherwise stop the game until the window came back.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(Math.Max(100, width), Math.Max(100, height), _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
         SetExitKey(KeyboardKey.Null);
@@ -164,13 +200,20 @@ public sealed class DesktopHost : IDisposable
         _windowedPosition = GetWindowPosition();
     }
 
-    private void UpdateFrameRate()
+    private WindowPace UpdatePace()
     {
-        var background = _options.ThrottleInBackground && (IsWindowMinimized() || !IsWindowFocused());
-        var rate = background ? DesktopHostOptions.BackgroundFrameRate : Engine.Time.TargetFrameRate;
-        if (rate == _frameRate) return;
-        _frameRate = rate;
-        SetTargetFPS(rate);
+        var pace = !_options.ThrottleInBackground ? WindowPace.Foreground
+            : IsWindowMinimized() ? WindowPace.Minimised
+            : !IsWindowFocused() ? WindowPace.Unfocused
+            : WindowPace.Foreground;
+        // In the background this host paces the frames itself.
+        var rate = pace == WindowPace.Foreground ? Engine.Time.TargetFrameRate : 0;
+        if (rate != _frameRate)
+        {
+            _frameRate = rate;
+            SetTargetFPS(rate);
+        }
+        return pace;
     }
 
     private void HandleHostKeys()
