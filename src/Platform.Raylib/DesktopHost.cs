@@ -19,6 +19,8 @@ namespace Platform.Raylib;
 public sealed class DesktopHost : IDisposable
 {
     private static bool _windowOpen;
+    // However long the first screen's loads take, the window shows something after this many frames.
+    private const int FirstScreenFrames = 30;
     private readonly DesktopHostOptions _options;
     private readonly string _windowFile;
     private readonly RaylibRenderer _renderer;
@@ -48,7 +50,7 @@ public sealed class DesktopHost : IDisposable
         try
         {
             var clock = Stopwatch.StartNew();
-            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile);
+            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile, Path.Combine(directories.CacheDirectory, "pictures"));
             _renderer.Prepare();
             AtlasStartMilliseconds = clock.Elapsed.TotalMilliseconds;
             _gate = new RedrawGate(_renderer);
@@ -77,6 +79,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How long the font atlas took to start (font read, ASCII rasterised and uploaded).</summary>
     public double AtlasStartMilliseconds { get; }
     public long FramesRun { get; private set; }
+    public long FramesPresented { get; private set; }
 
     /// <summary>The window's client area on the screen, in pixels.</summary>
     public Vector2 WindowPosition => GetWindowPosition();
@@ -122,6 +125,9 @@ public sealed class DesktopHost : IDisposable
         _gate.DrawAlways = pace == WindowPace.Foreground || (pace == WindowPace.Unfocused && (_pendingScreenshot is not null || pixels != _lastWindowPixels));
         _gate.MayDraw = pace == WindowPace.Unfocused && start - _lastPresent >= 1.0 / DesktopHostOptions.BackgroundDrawRate;
         _lastWindowPixels = pixels;
+        // The first screen arrives through loads that finish on the next frames: until it is
+        // there, frames run without being shown, so the window's first picture is a whole screen.
+        _gate.Hold = FramesPresented == 0 && FramesRun < FirstScreenFrames && Engine.Resources.LoadsInFlight > 0;
         Engine.ScreenPixelSize = box.WindowSize;
         Engine.RunFrame((float)delta);
         if (_gate.Drew)
@@ -133,6 +139,7 @@ public sealed class DesktopHost : IDisposable
             }
             EndDrawing();
             _lastPresent = start;
+            FramesPresented++;
             Presented?.Invoke();
         }
         else PollInputEvents();

@@ -16,6 +16,7 @@ public static class Program
             return 2;
         }
         using var host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项);
+        首页计时.接上(host);
         host.Boot(游戏配置.首个场景);
         return host.Run();
     }

@@ -58,6 +58,9 @@ public sealed class ResourceStore
     /// <summary>Starts a load that completes on a later frame; yield it from a timed sequence to wait for it.</summary>
     public LoadRequest<T> LoadAsync<T>(string path) where T : class => Enqueue(new LoadRequest<T>(this, path));
 
+    /// <summary>Asynchronous loads requested and not yet completed.</summary>
+    public int LoadsInFlight => _pending.Count;
+
     internal TRequest Enqueue<TRequest>(TRequest request) where TRequest : LoadRequest
     {
         request.RequestedFrame = _engine.Time.FrameCount;
