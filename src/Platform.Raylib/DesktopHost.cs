@@ -38,14 +38,27 @@ public sealed class DesktopHost : IDisposable
     private (int, int) _lastWindowPixels;
     private bool _disposed;
 
-    public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options)
+    /// <param name="bootScene">The first scene: it is loaded, and its first frame run, while the window opens.</param>
+    public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options, string? bootScene = null)
     {
         if (_windowOpen) throw new InvalidOperationException("A process can show only one game window.");
         _options = options;
         var directories = options.Directories ?? AppDirectories.ForCurrentUser();
         _windowFile = Path.Combine(directories.ConfigDirectory, WindowSettings.FileName);
         SetTraceLogLevel(TraceLogLevel.Error);
-        OpenWindow();
+        // Opening the window takes a good part of the start; the sound, the engine and the game's
+        // first frame need no window, so they are made meanwhile. The game runs on this thread after.
+        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, bootScene));
+        try
+        {
+            OpenWindow();
+        }
+        catch
+        {
+            // Whatever the game's start did, the window's failure is the one to report.
+            try { (starting.Result.Audio as IDisposable)?.Dispose(); } catch (AggregateException) { }
+            throw;
+        }
         _windowOpen = true;
         try
         {
@@ -54,24 +67,50 @@ public sealed class DesktopHost : IDisposable
             _renderer.Prepare();
             AtlasStartMilliseconds = clock.Elapsed.TotalMilliseconds;
             _gate = new RedrawGate(_renderer);
-            _audio = RaylibAudioDevice.Open();
-            Engine = new Engine(new EngineOptions
-            {
-                ResourceRoot = resourceRoot,
-                Directories = directories,
-                ComponentTypes = types,
-                Renderer = _gate,
-                Audio = _audio,
-            });
+            (Engine, _audio) = Started(starting);
+            Engine.Renderer = _gate;
+            if (bootScene is not null) FramesRun = 1;
         }
         catch
         {
             // A missing font or a broken resource folder must not leave a window behind.
+            if (starting.IsCompletedSuccessfully) (starting.Result.Audio as IDisposable)?.Dispose();
             CloseWindow();
             _windowOpen = false;
             throw;
         }
         Engine.Current = Engine;
+    }
+
+    private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, string? bootScene)
+    {
+        var audio = RaylibAudioDevice.Open();
+        var engine = new Engine(new EngineOptions
+        {
+            ResourceRoot = resourceRoot,
+            Directories = directories,
+            ComponentTypes = types,
+            Audio = audio,
+        });
+        Engine.Current = engine;
+        if (bootScene is not null)
+        {
+            engine.Scenes.Load(bootScene);
+            // Nothing to draw on yet: this frame is the scene's start, never shown.
+            engine.RunFrame(1f / engine.Time.TargetFrameRate);
+        }
+        return (engine, audio);
+    }
+
+    // The game's start failed: its own exception, as if it had happened on this thread.
+    private static (Engine, IAudioDevice) Started(Task<(Engine Engine, IAudioDevice Audio)> starting)
+    {
+        try { return starting.Result; }
+        catch (AggregateException e) when (e.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
     }
 
     public Engine Engine { get; }
@@ -84,8 +123,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The window's client area on the screen, in pixels.</summary>
     public Vector2 WindowPosition => GetWindowPosition();
     public Letterbox Letterbox => new(Engine.CanvasSize, new Vector2(GetRenderWidth(), GetRenderHeight()));
-
-    public void Boot(string scene) => Engine.Scenes.Load(scene);
 
     /// <summary>Runs frames until the window is closed, the game quits, or the scripted frame count is reached.</summary>
     public int Run()

@@ -15,9 +15,8 @@ public static class Program
             Console.Error.WriteLine(错误);
             return 2;
         }
-        using var host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项);
+        using var host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项, 游戏配置.首个场景);
         首页计时.接上(host);
-        host.Boot(游戏配置.首个场景);
         return host.Run();
     }
 }
