@@ -69,6 +69,9 @@ public sealed class DesktopHost : IDisposable
             _gate = new RedrawGate(_renderer);
             (Engine, _audio) = Started(starting);
             Engine.Renderer = _gate;
+            // The first screen arrives through loads that finish on the next frames: until it is
+            // there, frames run without being shown, so the window's first picture is a whole screen.
+            _gate.Hold = () => FramesPresented == 0 && FramesRun < FirstScreenFrames && Engine.Resources.LoadsInFlight > 0;
             if (bootScene is not null) FramesRun = 1;
         }
         catch
@@ -162,9 +165,6 @@ public sealed class DesktopHost : IDisposable
         _gate.DrawAlways = pace == WindowPace.Foreground || (pace == WindowPace.Unfocused && (_pendingScreenshot is not null || pixels != _lastWindowPixels));
         _gate.MayDraw = pace == WindowPace.Unfocused && start - _lastPresent >= 1.0 / DesktopHostOptions.BackgroundDrawRate;
         _lastWindowPixels = pixels;
-        // The first screen arrives through loads that finish on the next frames: until it is
-        // there, frames run without being shown, so the window's first picture is a whole screen.
-        _gate.Hold = FramesPresented == 0 && FramesRun < FirstScreenFrames && Engine.Resources.LoadsInFlight > 0;
         Engine.ScreenPixelSize = box.WindowSize;
         Engine.RunFrame((float)delta);
         if (_gate.Drew)

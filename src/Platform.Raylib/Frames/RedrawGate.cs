@@ -19,15 +19,15 @@ internal sealed class RedrawGate : IRenderer
     public bool DrawAlways { get; set; } = true;
     /// <summary>A background frame may be drawn, if it changed.</summary>
     public bool MayDraw { get; set; }
-    /// <summary>Keep this frame off the screen whatever it shows (the first screen still loading).</summary>
-    public bool Hold { get; set; }
+    /// <summary>Asked when a frame is about to be drawn: true keeps it off the screen whatever it shows (the first screen still loading).</summary>
+    public Func<bool>? Hold { get; set; }
     /// <summary>Whether the last frame was drawn and so waits to be presented.</summary>
     public bool Drew { get; private set; }
 
     public void Draw(DrawList list)
     {
         Drew = false;
-        if (Hold) return;
+        if (Hold?.Invoke() == true) return;
         // In the foreground the picture is not kept: the first background frame draws once and remembers it.
         if (DrawAlways) _shown.Forget();
         else if (!MayDraw || _shown.Matches(list)) return;
