@@ -28,10 +28,11 @@ public sealed class FirstScreenTests : IDisposable
         Assert.Equal(1, host.Engine.Resources.LoadsInFlight);
 
         var shownAtFirst = (bool?)null;
-        host.Presented += () => shownAtFirst ??= host.Engine.Tree.Find("启动")!.Children.Count == 1;
+        host.Presented += () => shownAtFirst ??= host.Engine.Tree.Find("启动")!.Children.Count == 2;
         for (var i = 0; i < 5; i++) host.RunFrame();
         Assert.True(shownAtFirst);
-        Assert.Equal(5, host.FramesPresented);
+        // The frame that had only the first panel was not shown.
+        Assert.Equal(4, host.FramesPresented);
     }
 
     private static void Write(string file, string text)
