@@ -73,7 +73,8 @@ public static class 稳态局面
             r!.血量上限 = 1_000_000_000;
             r.血量 = r.血量上限;
         }
-        host.StepSeconds(10);
+        // Long enough for every kind of fireball to have flown and come back to the pool.
+        host.StepSeconds(90);
     }
 
     private static void 点(HeadlessHost host, Platform.Scene.Node 控件)

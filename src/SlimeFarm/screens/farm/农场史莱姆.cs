@@ -142,7 +142,8 @@ public class 农场史莱姆 : 面板基类
     /// <summary>Throws a new gem from where the slime is now towards <paramref name="v"/>.</summary>
     public void 吐宝石(Vector2 v)
     {
-        var o = 加载资源.单例.加载<Node>(宝石抛出.路径)!;
+        // Gems come and go all game long: a collected one waits in the pool for the next spit.
+        var o = 对象池.单例.取出对象(宝石抛出.路径)!;
         o.Tag = 宝石抛出.标签;
         o.SetParent(rt.Parent, keepWorldPlacement: false);
         o.LocalScale = Vector3.One;

@@ -42,6 +42,10 @@ public class 宝石抛出 : 面板基类
     {
         this.zy = zy;
         父级1 = t1;
+        // A gem from the pool starts over.
+        _已入账 = false;
+        抛出 = false;
+        移动计时 = 0;
         拾取 = false;
         抛出位置 = v;
         抛出索引 = 0;
@@ -85,7 +89,7 @@ public class 宝石抛出 : 面板基类
         if (_已入账) return;
         _已入账 = true;
         资源.单例.wj.宝石 += 1;
-        Node.Destroy();
+        对象池.单例.存入对象(路径, Node);
     }
 
     /// <summary>
