@@ -38,8 +38,8 @@ public sealed class DesktopHost : IDisposable
     private (int, int) _lastWindowPixels;
     private bool _disposed;
 
-    /// <param name="bootScene">The first scene: it is loaded, and its first frame run, while the window opens.</param>
-    public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options, string? bootScene = null)
+    /// <param name="boot">The game's start (loading its first scene): run, with the first frame, while the window opens.</param>
+    public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options, Action<Engine>? boot = null)
     {
         if (_windowOpen) throw new InvalidOperationException("A process can show only one game window.");
         _options = options;
@@ -48,7 +48,7 @@ public sealed class DesktopHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Error);
         // Opening the window takes a good part of the start; the sound, the engine and the game's
         // first frame need no window, so they are made meanwhile. The game runs on this thread after.
-        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, bootScene));
+        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot));
         try
         {
             OpenWindow();
@@ -72,7 +72,7 @@ public sealed class DesktopHost : IDisposable
             // The first screen arrives through loads that finish on the next frames: until it is
             // there, frames run without being shown, so the window's first picture is a whole screen.
             _gate.Hold = () => FramesPresented == 0 && FramesRun < FirstScreenFrames && Engine.Resources.LoadsInFlight > 0;
-            if (bootScene is not null) FramesRun = 1;
+            if (boot is not null) FramesRun = 1;
         }
         catch
         {
@@ -85,7 +85,7 @@ public sealed class DesktopHost : IDisposable
         Engine.Current = Engine;
     }
 
-    private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, string? bootScene)
+    private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot)
     {
         var audio = RaylibAudioDevice.Open();
         var engine = new Engine(new EngineOptions
@@ -96,9 +96,9 @@ public sealed class DesktopHost : IDisposable
             Audio = audio,
         });
         Engine.Current = engine;
-        if (bootScene is not null)
+        if (boot is not null)
         {
-            engine.Scenes.Load(bootScene);
+            boot(engine);
             // Nothing to draw on yet: this frame is the scene's start, never shown.
             engine.RunFrame(1f / engine.Time.TargetFrameRate);
         }
@@ -201,31 +201,46 @@ public sealed class DesktopHost : IDisposable
     private void OpenWindow()
     {
         var remembered = _options.Size is null ? WindowSettings.Load(_windowFile) : null;
-        var (width, height) = _options.Size ?? (remembered is null ? (540, 960) : (remembered.Width, remembered.Height));
+        // The window opens hidden at the smallest size: the monitor is known only once it is open,
+        // and no remembered or asked-for size may reach it before it has been fitted.
         // Always run: minimised, the window library would otherwise stop the game until the window came back.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
-        InitWindow(Math.Max(100, width), Math.Max(100, height), _options.Title);
+        var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
+        InitWindow(minimumWidth, minimumHeight, _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
         SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(minimumWidth, minimumHeight);
+        if (_options.IconFile is { } icon) SetIcon(icon);
 
         var monitor = GetCurrentMonitor();
         var monitorSize = (W: GetMonitorWidth(monitor), H: GetMonitorHeight(monitor));
         var monitorPosition = GetMonitorPosition(monitor);
-        if (_options.Size is null && (remembered is null || !remembered.FitsOn(monitorSize.W, monitorSize.H)))
-        {
-            (width, height) = WindowSettings.FitToMonitor(monitorSize.W, monitorSize.H);
-            remembered = null;
-            SetWindowSize(width, height);
-        }
+        var (width, height) = WindowSettings.OpeningSize(remembered, _options.Size, monitorSize.W, monitorSize.H);
+        // A remembered place belongs to the remembered size.
+        if (remembered is not null && !remembered.FitsOn(monitorSize.W, monitorSize.H)) remembered = null;
+        SetWindowSize(width, height);
         if (remembered is { HasPosition: true } && OnSomeMonitor(remembered.X, remembered.Y))
             SetWindowPosition(remembered.X, remembered.Y);
         else
             SetWindowPosition((int)monitorPosition.X + (monitorSize.W - width) / 2, (int)monitorPosition.Y + Math.Max(0, (monitorSize.H - height) / 2));
-        SetWindowMinSize(180, 320);
         ClearWindowState(ConfigFlags.HiddenWindow);
         _windowedSize = (width, height);
         _windowedPosition = GetWindowPosition();
         if (remembered is { Fullscreen: true }) ToggleBorderlessWindowed();
+    }
+
+    private static void SetIcon(string file)
+    {
+        // A missing icon costs only the icon.
+        if (!File.Exists(file)) return;
+        var image = LoadImage(file);
+        if (IsImageValid(image))
+        {
+            // The window takes only 8-bit RGBA; a packed PNG may load as palette or grey.
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            SetWindowIcon(image);
+        }
+        UnloadImage(image);
     }
 
     private static bool OnSomeMonitor(int x, int y)

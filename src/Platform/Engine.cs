@@ -115,6 +115,36 @@ public sealed class Engine
     /// </summary>
     public void RunFrame(float deltaSeconds)
     {
+        try
+        {
+            RunFrameInOrder(deltaSeconds);
+        }
+        catch (Exception e) when (FaultHandler is not null)
+        {
+            if (!FaultHandler(e)) throw;
+        }
+    }
+
+    /// <summary>
+    /// Offered what a frame throws; returns true when it has dealt with it (the game shows its own
+    /// page instead), false to let it go on up to the host.
+    /// </summary>
+    public Func<Exception, bool>? FaultHandler { get; set; }
+
+    /// <summary>
+    /// Destroys every node, the kept ones too, forgets pending loads and who listens for back:
+    /// an empty world for a page of its own after a fault, which nothing left over can disturb.
+    /// </summary>
+    public void Clear()
+    {
+        Resources.CancelLoads();
+        BackRequested = null;
+        foreach (var root in Tree.Roots.ToArray()) MarkForDestroy(root);
+        DestroyMarked();
+    }
+
+    private void RunFrameInOrder(float deltaSeconds)
+    {
         Time.Advance(deltaSeconds);
         Audio.Update(Time.UnscaledDeltaTime);
         Input.Deliver();

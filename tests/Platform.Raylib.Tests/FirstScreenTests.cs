@@ -22,7 +22,7 @@ public sealed class FirstScreenTests : IDisposable
             Directories = new AppDirectories(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "config")),
             Size = (270, 480),
             ThrottleInBackground = false,
-        }, "启动");
+        }, engine => engine.Scenes.Load("启动"));
         // The scene's first frame ran while the window opened: its load is on its way.
         Assert.Equal(1, host.FramesRun);
         Assert.Equal(1, host.Engine.Resources.LoadsInFlight);

@@ -82,6 +82,9 @@ public sealed class ResourceStore
         _pending.RemoveRange(0, done);
     }
 
+    /// <summary>Drops every load not yet completed; nobody hears of them again.</summary>
+    internal void CancelLoads() => _pending.Clear();
+
     public bool Exists(string path) =>
         File.Exists(FilePath(path, ".xml")) || File.Exists(FilePath(path, ".png")) || FindFile(path, TextExtensions) is not null || FindFile(path, ClipExtensions) is not null;
 
