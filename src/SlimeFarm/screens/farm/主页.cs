@@ -104,8 +104,7 @@ public partial class 主页 : 面板基类
     public void 更新宝石属性()
     {
         Span<char> 文字 = stackalloc char[20];
-        wj.宝石.TryFormat(文字, out var 长度);
-        获取UI<Label>("宝石数量")!.SetText(文字[..长度]);
+        获取UI<Label>("宝石数量")!.SetText(new SpanText(文字).Append(wj.宝石).Text);
     }
 
     /// <summary>The price of the next expansion; a farm at its largest has none, and says so.</summary>

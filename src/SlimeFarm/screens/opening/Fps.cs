@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform;
 using Platform.Input;
 using Platform.Resources;
@@ -46,7 +45,6 @@ public class Fps : Component
     /// <summary>The label's text for a rate: rounded to a whole number.</summary>
     public static ReadOnlySpan<char> 显示(float 帧率, Span<char> 缓冲)
     {
-        缓冲.TryWrite(CultureInfo.InvariantCulture, $"FPS：{(int)MathF.Round(帧率)}", out var 长度);
-        return 缓冲[..长度];
+        return new SpanText(缓冲).Append("FPS：").Append((int)MathF.Round(帧率)).Text;
     }
 }

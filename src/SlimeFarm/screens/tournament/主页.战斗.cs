@@ -170,10 +170,8 @@ public partial class 主页
         o.Find("图标/血条/血量")!.GetComponent<Image>()!.FillAmount = (float)r.血量 / r.血量上限;
         // Every hit changes these: written into the labels without new strings.
         Span<char> 文字 = stackalloc char[96];
-        文字.TryWrite($"等级{r.等级}\n{r.名称}", out var 长度);
-        o.Find("等级")!.GetComponent<Label>()!.SetText(文字[..长度]);
-        文字.TryWrite($"血量 {r.血量}/{r.血量上限}\n攻击 {r.攻击}", out 长度);
-        o.Find("属性")!.GetComponent<Label>()!.SetText(文字[..长度]);
+        o.Find("等级")!.GetComponent<Label>()!.SetText(new SpanText(文字).Append("等级").Append(r.等级).Append("\n").Append(r.名称).Text);
+        o.Find("属性")!.GetComponent<Label>()!.SetText(new SpanText(文字).Append("血量 ").Append(r.血量).Append("/").Append(r.血量上限).Append("\n攻击 ").Append(r.攻击).Text);
     }
 
     public void 判断是否可以点击开始按钮() =>

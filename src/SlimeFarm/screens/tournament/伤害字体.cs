@@ -15,8 +15,7 @@ public class 伤害字体 : 面板基类
     public void 初始化(int v)
     {
         Span<char> 文字 = stackalloc char[16];
-        文字.TryWrite($"-{v}", out var 长度);
-        GetComponent<Label>()!.SetText(文字[..长度]);
+        GetComponent<Label>()!.SetText(new SpanText(文字).Append("-").Append(v).Text);
         _起点 ??= rt.AnchoredPosition;
         rt.AnchoredPosition = _起点.Value;
         f = 0;
