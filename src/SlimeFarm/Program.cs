@@ -13,12 +13,11 @@ public static class Program
         if (命令行.读取(args, 字体, 图标, Console.Out, Console.Error, out var 选项) is { } 结束码) return 结束码;
 
         DesktopHost host;
-        var 守卫 = 启动守卫.单例;
         try
         {
             // The guarded start runs while the window opens.
             host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项!,
-                引擎 => 守卫.守护启动(引擎, () => 引擎.Scenes.Load(游戏配置.首个场景)));
+                引擎 => 启动守卫.单例.守护启动(引擎, () => 引擎.Scenes.Load(游戏配置.首个场景)));
         }
         catch (Exception e)
         {
@@ -30,7 +29,7 @@ public static class Program
         {
             首页计时.接上(host);
             var 结果 = host.Run();
-            return 守卫.已失败 ? 1 : 结果;
+            return 启动守卫.单例.已失败 ? 1 : 结果;
         }
     }
 }
