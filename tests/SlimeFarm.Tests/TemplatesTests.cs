@@ -8,7 +8,8 @@ public class TemplatesTests
     /// <summary>The named children each screen's code looks up; they must be there and active in the template.</summary>
     private static readonly Dictionary<string, string[]> Expected = new()
     {
-        ["UI/首页/首页"] = new[] { "0", "1", "2", "3", "星星列表" },
+        ["UI/首页/首页"] = new[] { "0", "1", "2", "3", "星星列表", "设置" },
+        ["UI/设置/设置"] = new[] { "0", "音乐", "音效", "静音", "音乐数值", "音效数值", "卡片/音乐/填充", "卡片/音乐/滑块", "卡片/音效/填充", "卡片/音效/滑块", "卡片/静音" },
         ["UI/首页/帮助"] = new[] { "2" },
         ["UI/提示/提示条"] = new[] { "提示文本" },
         ["UI/存档/选择存档"] = new[] { "存档列表", "0" },

@@ -8,8 +8,8 @@ namespace Platform.Headless;
 
 /// <summary>
 /// Runs the engine without a window: a fixed frame time, temporary data and config folders, a fake
-/// clock that moves with game time and a seeded generator. Tests drive it by tapping controls
-/// through the real hit test and stepping frames.
+/// clock that moves with game time, a seeded generator and a sound device that records what it
+/// plays. Tests drive it by tapping controls through the real hit test and stepping frames.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -29,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(directories.ConfigDirectory);
         Clock = new FakeClock(start ?? new DateTime(2024, 3, 2, 15, 4, 5));
         Links = new RecordingLinkOpener();
+        Audio = new RecordingAudioDevice();
         Engine = new Engine(new EngineOptions
         {
             ResourceRoot = resourceRoot,
@@ -37,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
             Clock = Clock,
             Random = new GameRandom(seed),
             Links = Links,
+            Audio = Audio,
         });
         Engine.Current = Engine;
     }
@@ -44,6 +46,7 @@ public sealed class HeadlessHost : IDisposable
     public Engine Engine { get; }
     public FakeClock Clock { get; }
     public RecordingLinkOpener Links { get; }
+    public RecordingAudioDevice Audio { get; }
     public AppDirectories Directories => Engine.Directories;
 
     public void Boot(string scene)

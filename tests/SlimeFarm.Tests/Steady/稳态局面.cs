@@ -19,6 +19,8 @@ public static class 稳态局面
     public static HeadlessHost 打开(string 局面)
     {
         var (host, _, zy) = 农场开局.打开(wj => 准备(wj, 局面));
+        // The headless sound device's notes of every clip started are the test's, not the game's.
+        host.Audio.Recording = false;
         switch (局面)
         {
             case 静止农场:
