@@ -69,6 +69,7 @@ public sealed class DesktopHost : IDisposable
             _gate = new RedrawGate(_renderer);
             (Engine, _audio) = Started(starting);
             Engine.Renderer = _gate;
+            Engine.TextMeasurer = _renderer;
             // The first screen arrives through loads that finish on the next frames: until it is
             // there, frames run without being shown, so the window's first picture is a whole screen.
             _gate.Hold = () => FramesPresented == 0 && FramesRun < FirstScreenFrames && Engine.Resources.LoadsInFlight > 0;
@@ -139,6 +140,7 @@ public sealed class DesktopHost : IDisposable
             }
             RunFrame();
         }
+        Engine.Close();
         return 0;
     }
 
@@ -192,6 +194,37 @@ public sealed class DesktopHost : IDisposable
         if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
+    /// <summary>Sets the window's client size, as a player dragging its border would.</summary>
+    public void Resize(int width, int height)
+    {
+        var changes = (GetRenderWidth(), GetRenderHeight()) != (width, height);
+        SetWindowSize(width, height);
+        if (changes) AwaitResize();
+    }
+
+    private static void ToggleFullscreen()
+    {
+        ToggleBorderlessWindowed();
+        AwaitResize();
+    }
+
+    /// <summary>
+    /// The window library hears of a new window size from the display a moment after asking for
+    /// it, and only then moves its drawing area. A frame drawn before then is laid out for the old
+    /// size but shown in the new window, which leaves a black band or block where the canvas should
+    /// be. So let it catch up (briefly) before the next frame is drawn.
+    /// </summary>
+    private static void AwaitResize()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < 250)
+        {
+            PollInputEvents();
+            if (IsWindowResized()) return;
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Writes the next frame, as drawn, to a PNG file.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
 
@@ -226,7 +259,7 @@ public sealed class DesktopHost : IDisposable
         ClearWindowState(ConfigFlags.HiddenWindow);
         _windowedSize = (width, height);
         _windowedPosition = GetWindowPosition();
-        if (remembered is { Fullscreen: true }) ToggleBorderlessWindowed();
+        if (remembered is { Fullscreen: true }) ToggleFullscreen();
     }
 
     private static void SetIcon(string file)
@@ -277,7 +310,7 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleHostKeys()
     {
-        if (_input.WentDown(Platform.Input.Key.F11)) ToggleBorderlessWindowed();
+        if (_input.WentDown(Platform.Input.Key.F11)) ToggleFullscreen();
         if (_input.WentDown(Platform.Input.Key.F12))
             RequestScreenshot(Path.Combine(ScreenshotsDirectory, $"slime-farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }

@@ -47,6 +47,7 @@ public sealed class Engine
         Contacts = new ContactSystem();
         Layout = new LayoutPass(this);
         Renderer = options.Renderer;
+        TextMeasurer = options.TextMeasurer ?? new EstimatedTextMeasurer();
         ScreenPixelSize = CanvasSize;
         Adverts = new RewardedAdverts(this);
     }
@@ -84,6 +85,8 @@ public sealed class Engine
     /// <summary>Rewarded video adverts (a stand-in: no advert network exists on the desktop).</summary>
     public RewardedAdverts Adverts { get; }
     public IRenderer? Renderer { get; set; }
+    /// <summary>Set by a host whose renderer comes after the engine (the window opens while the game starts).</summary>
+    public ITextMeasurer TextMeasurer { get; set; }
 
     /// <summary>Bumped whenever an active flag or a parent changes; nodes cache their effective activity against it.</summary>
     internal int ActivationVersion { get; private set; }
@@ -94,6 +97,22 @@ public sealed class Engine
     public event Action? BackRequested;
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Raised once when the host is about to end: the window was closed or the game quit. The game saves here.</summary>
+    public event Action? Closing;
+
+    private bool _closed;
+
+    /// <summary>Tells the game the process is ending; the host calls it after its last frame. Only the first call is heard.</summary>
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        // The window shows nothing more: frames the game still runs to finish its work draw nowhere.
+        Renderer = null;
+        Closing?.Invoke();
+        Settings.FlushIfDirty();
+    }
 
     // An advert covers everything: back closes it, and nothing beneath it hears the key.
     internal void RaiseBack()
@@ -255,6 +274,7 @@ public sealed class Engine
     {
         if (node.IsDestroyed || node.DestroyMarked) return;
         node.DestroyMarked = true;
+        ActivationVersion++;
         _destroyNodes.Add(node);
     }
 

@@ -48,4 +48,27 @@ public class TemplatesTests
             if (panel is not null && !name.Contains('/')) Assert.Same(child, panel.获取对象[name]);
         }
     }
+
+    /// <summary>
+    /// A picture that covers the whole canvas (a scene's background, a dialog's dimming) carries on
+    /// past it in a wider or taller window; one that did not would leave the bars beside it black
+    /// or undimmed.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AllTemplates))]
+    public void EveryPictureCoveringTheCanvasCarriesOnPastIt(string path)
+    {
+        using var host = new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型());
+        var instance = host.Engine.Resources.Load<Node>(path)!;
+        var canvas = host.Engine.CanvasSize;
+        var images = new List<Platform.UI.Image>();
+        instance.GetComponentsInChildren(images);
+        foreach (var image in images)
+        {
+            var node = image.Node;
+            var covers = image.Color.A > 0 && System.Numerics.Vector2.Distance(node.WorldCenter, canvas / 2) < 0.5f
+                && node.Size.X >= canvas.X - 0.5f && node.Size.Y >= canvas.Y - 0.5f;
+            if (covers) Assert.True(image.Backdrop, $"'{node.Name}' of {path} covers the canvas but stops at its edge");
+        }
+    }
 }

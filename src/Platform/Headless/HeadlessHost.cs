@@ -82,12 +82,7 @@ public sealed class HeadlessHost : IDisposable
     public Node? Find(string name) => Engine.Tree.FindByName(name);
 
     /// <summary>A control inside a panel: <paramref name="controlPath"/> is a name, or a path of names below the panel.</summary>
-    public Node FindControl(string panel, string controlPath)
-    {
-        var root = Find(panel) ?? throw new InvalidOperationException($"No node named '{panel}' is in the tree.");
-        var node = controlPath.Contains('/') ? root.Find(controlPath) : root.Name == controlPath ? root : root.FindDescendant(controlPath);
-        return node ?? throw new InvalidOperationException($"'{panel}' has no control '{controlPath}'.");
-    }
+    public Node FindControl(string panel, string controlPath) => PointerScript.FindControl(Engine, panel, controlPath);
 
     public T Get<T>(string panel, string controlPath) where T : class =>
         FindControl(panel, controlPath).GetComponent<T>() ?? throw new InvalidOperationException($"'{controlPath}' in '{panel}' has no {typeof(T).Name}.");
@@ -106,13 +101,9 @@ public sealed class HeadlessHost : IDisposable
 
     public bool TapAt(Vector2 canvasPoint, Node? expected = null)
     {
-        var hit = HitTester.Hit(Engine.Layout.DrawList, canvasPoint);
-        Engine.Input.PointerDown(canvasPoint);
-        Engine.Input.PointerUp(canvasPoint);
+        var hit = PointerScript.TapAt(Engine, canvasPoint, expected);
         Step();
-        if (expected is null) return hit is not null;
-        for (var n = hit; n is not null; n = n.Parent) if (n == expected) return true;
-        return false;
+        return hit;
     }
 
     public void PressKey(Key key)
@@ -127,6 +118,9 @@ public sealed class HeadlessHost : IDisposable
         Engine.Input.Type(text);
         Step();
     }
+
+    /// <summary>Ends the run as closing the window does: the game hears it and saves.</summary>
+    public void Close() => Engine.Close();
 
     public void Dispose()
     {

@@ -112,8 +112,7 @@ public sealed class InputSystem
 
     private void OnWheel(Vector2 position, float notches)
     {
-        var view = Find<ScrollView>(Hit(position));
-        view?.ScrollBy(new Vector2(notches * view.WheelStep, -notches * view.WheelStep));
+        Find<ScrollView>(Hit(position))?.Wheel(notches);
     }
 
     private void OnKeyDown(Key key)
@@ -121,14 +120,20 @@ public sealed class InputSystem
         _engine.Keyboard.Press(key);
         if (Focused is { IsDestroyed: false } field)
         {
+            var keyboard = _engine.Keyboard;
+            var shift = keyboard.IsHeld(Key.LeftShift) || keyboard.IsHeld(Key.RightShift);
+            var control = keyboard.IsHeld(Key.LeftControl) || keyboard.IsHeld(Key.RightControl);
             switch (key)
             {
                 case Key.Backspace: field.Backspace(); return;
                 case Key.Delete: field.Delete(); return;
-                case Key.Left: field.MoveCaret(-1); return;
-                case Key.Right: field.MoveCaret(1); return;
-                case Key.Home: field.CaretToStart(); return;
-                case Key.End: field.CaretToEnd(); return;
+                case Key.Left: field.MoveCaret(-1, shift); return;
+                case Key.Right: field.MoveCaret(1, shift); return;
+                case Key.Home: field.CaretToStart(shift); return;
+                case Key.End: field.CaretToEnd(shift); return;
+                case Key.A when control: field.SelectAll(); return;
+                // The window puts the selection on the clipboard as the keys arrive; cutting then deletes it.
+                case Key.X when control && field.HasSelection: field.Delete(); return;
                 case Key.Enter or Key.Escape: Unfocus(); return;
             }
             return;

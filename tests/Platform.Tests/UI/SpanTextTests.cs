@@ -33,4 +33,26 @@ public class SpanTextTests
         label.Text = "等级5";
         Assert.Equal((version + 2, "等级5"), (label.Version, label.Text));
     }
+
+    [Fact]
+    public void ALabelSetFromCharactersMeasuresItsTextAndIsMeasuredAgainByAnotherMeasurer()
+    {
+        var fromChars = new Label();
+        fromChars.SetText("宝石：12345\n等级：7");
+        var fromString = new Label { Text = "宝石：12345\n等级：7" };
+        var estimate = new Platform.Rendering.EstimatedTextMeasurer();
+        Assert.Equal(fromString.Measure(estimate, 300), fromChars.Measure(estimate, 300));
+        Assert.True(fromChars.Measure(estimate, 300).Y > 0);
+
+        // The window's own measurer replaces the estimate the game started with.
+        var window = new FixedMeasurer();
+        Assert.Equal(FixedMeasurer.Size, fromChars.Measure(window, 300));
+    }
+
+    private sealed class FixedMeasurer : Platform.Rendering.ITextMeasurer
+    {
+        public static readonly System.Numerics.Vector2 Size = new(11, 22);
+        public int Generation => 0;
+        public System.Numerics.Vector2 Measure(string text, float fontSize, float lineSpacing, float maxWidth) => Size;
+    }
 }

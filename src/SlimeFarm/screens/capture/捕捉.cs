@@ -39,7 +39,6 @@ public class 捕捉 : 面板基类
 
     protected override void OnStarted()
     {
-        wj = 资源.单例.wj;
         _灰按钮 = 加载资源.单例.加载<Sprite>("界面/按钮灰");
         for (var v = 0; v < 价格.Length; v++)
         {
@@ -51,11 +50,11 @@ public class 捕捉 : 面板基类
         刷新倒计时();
     }
 
-    /// <summary>The home panel's ready callback. The player is taken here too: a tap can land before the first frame step.</summary>
+    /// <summary>The home panel's ready callback: the draws go to the farm's player.</summary>
     public void 初始化(主页 主页)
     {
         zy = 主页;
-        wj = 资源.单例.wj;
+        wj = 主页.wj;
     }
 
     protected override void 点击(string 名称)
@@ -134,6 +133,7 @@ public class 捕捉 : 面板基类
         wj.队伍.Add(s);
         音效.单例.延迟播放音效(音频.揭晓(稀有度), 音频.抽卡滚动秒数);
         提示(string.Format(CultureInfo.InvariantCulture, "你抽到一个{0}级的{1}史莱姆", s.等级, s.稀有度名称));
+        if (还在显示()) 抽卡揭晓.显示(t, s);
         // The farm may have been closed meanwhile; it places the whole team when it opens again.
         if (zy is { IsDestroyed: false } && UI.单例.获取面板<主页>(主页.路径) == zy)
         {

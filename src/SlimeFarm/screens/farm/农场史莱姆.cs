@@ -44,7 +44,7 @@ public class 农场史莱姆 : 面板基类
     /// <summary>Places the slime on cell <paramref name="v"/> and starts its behaviour.</summary>
     public void 初始化(主页 zy, 史莱姆 s, int v)
     {
-        wj = 资源.单例.wj;
+        wj = zy.wj;
         可移动位置 = new List<int>(4);
         可吐宝石位置 = new List<int>(3);
         _走动 ??= new SteppedRoutine(_步间等待, () => rt.AnchoredPosition = 平移.移向(rt.AnchoredPosition, 移动目标位置, _步长), () => 移动 = false);

@@ -137,6 +137,7 @@ public partial class 主页
             o.AnchoredPosition = Vector2.Zero;
             参战史莱姆对象[v] = o;
         }
+        else 伤害字体.清除(o);
         显示史莱姆图片(o, r);
         更新史莱姆属性(v, r);
         判断是否可以点击开始按钮();
@@ -263,7 +264,9 @@ public partial class 主页
         _比赛中 = false;
         var 轮数 = 比赛轮数;
         var 规则 = d!;
-        UI.单例.显示面板<比赛结算>(比赛结算.路径, UI层级.中层, 面板 => 面板.初始化(轮数, 规则, this));
+        // The prize is paid with the settlement and saved by leaving the battle, before the panel is even up.
+        wj.宝石 += 比赛结算.奖励(轮数, 规则);
+        UI.单例.显示面板<比赛结算>(比赛结算.路径, UI层级.中层, 面板 => 面板.初始化(轮数, 规则));
         离开战斗();
     }
 

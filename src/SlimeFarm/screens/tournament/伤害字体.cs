@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Scene;
 using Platform.UI;
 
 namespace SlimeFarm;
@@ -11,6 +12,13 @@ public class 伤害字体 : 面板基类
     public bool b;
     // Where the template puts the number: a pooled one rises from there again.
     private Vector2? _起点;
+
+    /// <summary>Takes away the numbers still rising over a battle slime object, so the next slime there does not wear them.</summary>
+    public static void 清除(Node 战斗史莱姆)
+    {
+        foreach (var o in 战斗史莱姆.Children)
+            if (o.GetComponent<伤害字体>() is not null) o.Destroy();
+    }
 
     public void 初始化(int v)
     {
