@@ -15,7 +15,7 @@ public class AdvertRewardTests
             .Select(n => OpeningWorld.Text(n, "Text")).ToList() ?? new List<string>();
 
     [Theory]
-    [InlineData(5.2f, 2)]
+    [InlineData(RewardedAdverts.DefaultPlaySeconds + 0.2f, 2)]
     [InlineData(2f, 1)]
     public void OnlyAnAdvertWatchedToItsEndUnlocksExactlyOneMoreSlot(float watchSeconds, int slots)
     {
@@ -67,7 +67,7 @@ public class AdvertRewardTests
             world.Tap(AdvertButton(world));
         }
         WaitForTheCard(world);
-        world.Host.StepSeconds(5.2f);
+        world.Host.StepSeconds(RewardedAdverts.DefaultPlaySeconds + 0.2f);
         world.Host.Tap("AdvertOverlay", "Close");
         world.Host.StepSeconds(0.3f);
         Assert.Equal(2, world.cd.存档数量);

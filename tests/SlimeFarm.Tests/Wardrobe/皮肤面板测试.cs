@@ -1,3 +1,4 @@
+using Platform.Adverts;
 using Platform;
 using Platform.UI;
 using SlimeFarm;
@@ -90,8 +91,8 @@ public class 皮肤面板测试
     }
 
     [Theory]
-    [InlineData("1", "黄金圣甲", 5.2f, true)]
-    [InlineData("2", "魔法帽", 5.2f, true)]
+    [InlineData("1", "黄金圣甲", RewardedAdverts.DefaultPlaySeconds + 0.2f, true)]
+    [InlineData("2", "魔法帽", RewardedAdverts.DefaultPlaySeconds + 0.2f, true)]
     [InlineData("1", "星夜幻彩", 2f, false)]
     public void 锁着的物品看完广告才解锁_所有存档都能装备_没穿上(string 列表, string 名称, float 看了几秒, bool 解锁)
     {
