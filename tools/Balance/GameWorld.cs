@@ -1,0 +1,26 @@
+using Platform.Headless;
+using SlimeFarm;
+
+namespace Balance;
+
+/// <summary>
+/// The real game booted headless: its rule tables read by its own readers, so the simulation's
+/// slimes, draws and enemies are built by the game's own records from the shipped tables.
+/// </summary>
+public sealed class GameWorld : IDisposable
+{
+    public GameWorld(int seed = 1)
+    {
+        Host = new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型(), seed);
+        Host.Boot(游戏配置.首个场景);
+        Host.StepUntil(() => UI.单例.获取面板<首页>(首页.路径) is not null);
+    }
+
+    public HeadlessHost Host { get; }
+    public 资源 Tables => 资源.单例;
+
+    /// <summary>The tournaments in unlocking order.</summary>
+    public IReadOnlyList<大赛规则> Tournaments => Tables.大赛.Values.ToList();
+
+    public void Dispose() => Host.Dispose();
+}
