@@ -338,7 +338,8 @@ public sealed class PlayerRun
 
     // ---- adverts ----
 
-    private static double AdvertSeconds => 2 * Reaction + 0.5 + RewardedAdverts.DefaultPlaySeconds + 0.1;
+    /// <summary>One advert: the offer's tap, the load, the video, the close button's tap and the grant's tenth of a second.</summary>
+    public static double AdvertSeconds => 2 * Reaction + 0.5 + RewardedAdverts.DefaultPlaySeconds + 0.1;
     private const int AdvertGems = 1000;
     private static double AdvertGemsPerSecond => AdvertGems / AdvertSeconds;
 

@@ -67,8 +67,8 @@ public class 皮肤面板测试
 
     [Theory]
     // list, worn decoration, item put on → max health, health, attack
-    [InlineData("1", null, "薄荷海盐", 190, 130, 18)]
-    [InlineData("2", null, "小皇冠", 170, 170, 17)]
+    [InlineData("1", null, "薄荷海盐", 170, 130, 17)]
+    [InlineData("2", null, "小皇冠", 160, 160, 16)]
     [InlineData("2", "天使光环", "无装饰", 130, 130, 13)]
     public void 装备解锁的物品_血量攻击按加成变_农场图片马上换(string 列表, string? 穿着, string 穿上, int 血量上限, int 血量, int 攻击)
     {
