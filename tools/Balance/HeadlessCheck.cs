@@ -24,7 +24,7 @@ public static class HeadlessCheck
         }
         foreach (var (cup, rarity, level) in new[] { (0, 0, 22), (1, 1, 34), (2, 2, 58), (4, 3, 62) })
         {
-            var (realWins, realRounds, realSeconds, runs) = RealTournaments(cup, rarity, level, 30);
+            var (realWins, realRounds, realSeconds, runs) = RealTournaments(cup, rarity, level, 100);
             var (simWins, simRounds, simSeconds) = SimulatedTournaments(cup, rarity, level, 4000);
             var name = 资源.单例.大赛[cup].名称;
             var fighter = new 史莱姆(level, rarity, 0);

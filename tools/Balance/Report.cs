@@ -82,11 +82,21 @@ public static class Report
         md.AppendLine("| Draw | Price | Levels | Rarities |");
         md.AppendLine("|---|---|---|---|");
         foreach (var (number, d) in 资源.单例.抽卡规则)
-            md.AppendLine($"| {d.名称} | {捕捉.价格[number]} | {d.等级1}–{d.等级2} | {string.Join(", ", d.稀有度列表.Select(e => $"{Rarity(e.稀有度)} {e.概率:P0}"))} |");
+            md.AppendLine($"| {d.名称} | {(number == 捕捉.广告抽卡 ? "an advert" : 捕捉.价格[number].ToString(CultureInfo.InvariantCulture))} | {d.等级1}–{d.等级2} | {string.Join(", ", d.稀有度列表.Select(e => $"{Rarity(e.稀有度)} {e.概率:P0}"))} |");
+        md.AppendLine();
+        md.AppendLine("| Skin or decoration | Health / attack |");
+        md.AppendLine("|---|---|");
+        foreach (var q in 资源.单例.皮肤.Values.Concat(资源.单例.装饰.Values).Where(q => q.加血量 != 0 || q.加攻击 != 0))
+            md.AppendLine($"| {q.名称} | +{q.加血量} / +{q.加攻击} |");
         File.WriteAllText(path, md.ToString());
     }
 
     private static string Rarity(int r) => new 史莱姆(1, r, 0).稀有度名称;
+
+    private static string Compact(double v) =>
+        v >= 1e6 ? (v / 1e6).ToString("0.#", CultureInfo.InvariantCulture) + "M"
+        : v >= 1e3 ? (v / 1e3).ToString("0.#", CultureInfo.InvariantCulture) + "k"
+        : v.ToString("0.#", CultureInfo.InvariantCulture);
 
     private static IEnumerable<(double, string)> TimeTicks(double limit) =>
         MinuteTicks.Where(m => m <= limit).Select(m => (m, m < 60 ? $"{m:0} min" : $"{m / 60:0} h"));
@@ -123,7 +133,7 @@ public static class Report
             chart.Line(s.Profiles[i].Name, i, points);
         }
         var ticks = new List<(double, string)>();
-        for (var v = y0; v <= y1; v *= 10) ticks.Add((v, v.ToString("#,0", CultureInfo.InvariantCulture)));
+        for (var v = y0; v <= y1; v *= 10) ticks.Add((v, Compact(v)));
         return chart.Render(TimeTicks(s.LimitMinutes), ticks);
     }
 }
