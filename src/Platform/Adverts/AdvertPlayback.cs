@@ -15,22 +15,24 @@ internal sealed class AdvertPlayback : Component
     private float _remaining;
     private Label _title = null!;
     private Label _countdown = null!;
+    private readonly bool _verifies;
     private bool _watched;
     private bool _closed;
 
-    private AdvertPlayback(RewardedAdvert advert, IRewardedPlaybackListener listener, float seconds)
+    private AdvertPlayback(RewardedAdvert advert, IRewardedPlaybackListener listener, float seconds, bool verifies)
     {
         _advert = advert;
         _listener = listener;
         _remaining = seconds;
+        _verifies = verifies;
     }
 
-    internal static AdvertPlayback Open(Engine engine, RewardedAdverts service, RewardedAdvert advert, IRewardedPlaybackListener listener)
+    internal static AdvertPlayback Open(Engine engine, RewardedAdverts service, RewardedAdvert advert, IRewardedPlaybackListener listener, bool verifies)
     {
         var look = service.Look;
         var root = new Node("AdvertOverlay", engine) { KeepAcrossScenes = true };
         root.Stretch();
-        var playback = new AdvertPlayback(advert, listener, service.PlaySeconds);
+        var playback = new AdvertPlayback(advert, listener, service.PlaySeconds, verifies);
 
         var mask = Node.CreateChild(root, "Mask");
         mask.Stretch();
@@ -81,7 +83,8 @@ internal sealed class AdvertPlayback : Component
         _title.Text = "观看完成";
         _countdown.Text = "点击关闭返回游戏";
         _listener.OnVideoComplete();
-        _listener.OnRewardVerified(true, _advert.Request.RewardAmount, _advert.Request.RewardName);
+        if (_verifies) _listener.OnRewardVerified(true, _advert.Request.RewardAmount, _advert.Request.RewardName);
+        else _listener.OnVerificationFailed();
     }
 
     private void ShowRemaining() => _countdown.Text = $"还剩 {Math.Max(1, (int)MathF.Ceiling(_remaining - 1e-4f))} 秒";

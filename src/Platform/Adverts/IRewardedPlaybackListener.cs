@@ -13,6 +13,9 @@ public interface IRewardedPlaybackListener
     /// <summary>The player closed the video before its end.</summary>
     void OnSkipped();
 
+    /// <summary>The video played to its end but its reward could not be checked: nothing is earned.</summary>
+    void OnVerificationFailed();
+
     /// <summary>Whether the reward was earned: true only for a video watched to its end.</summary>
     void OnRewardVerified(bool verified, int amount, string name);
 

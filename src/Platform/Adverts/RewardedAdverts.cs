@@ -46,6 +46,9 @@ public sealed class RewardedAdverts
     /// <summary>The next this many loads find no advert, as happens on a real network now and then.</summary>
     public int FailingLoads { get; set; }
 
+    /// <summary>The next this many videos watched to their end fail the reward check, as a real network's check sometimes does.</summary>
+    public int FailingVerifications { get; set; }
+
     public bool IsInitialized => _driver is { IsDestroyed: false };
     public bool IsPlaying => _playback is { IsDestroyed: false };
 
@@ -86,7 +89,9 @@ public sealed class RewardedAdverts
         }
         var advert = _cached!;
         _cached = null;
-        _playback = AdvertPlayback.Open(_engine, this, advert, listener);
+        var verifies = FailingVerifications <= 0;
+        if (!verifies) FailingVerifications--;
+        _playback = AdvertPlayback.Open(_engine, this, advert, listener, verifies);
         _callbacks.Enqueue(listener.OnShown);
     }
 

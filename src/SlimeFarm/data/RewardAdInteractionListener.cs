@@ -18,13 +18,18 @@ public class RewardAdInteractionListener : IRewardedPlaybackListener
 
     public void OnSkipped() { }
 
+    public void OnVerificationFailed() => Engine.Current.Adverts.Toast("奖励广告失败");
+
     public void OnRewardVerified(bool verified, int amount, string name)
     {
-        if (verified) 资源.单例.获取奖励(example.奖励类型);
+        if (verified)
+        {
+            资源.单例.获取奖励(example.奖励类型);
+            example.奖励类型 = -1;
+        }
+        // A video closed early keeps its request: the next advert plays by itself once it is
+        // cached, and watching that one grants what was asked for.
         else Engine.Current.Adverts.Toast("奖励广告未播放完成,无法获得奖励");
-        // The request is answered either way: one closed early must not come back by itself
-        // as soon as the next advert is cached.
-        example.奖励类型 = -1;
         // The next advert loads at once, so it is usually ready by the next request.
         example.LoadNormalRewardAdV();
     }

@@ -49,8 +49,18 @@ public class 史莱姆
 
     public string 稀有度名称 => 稀有度名称数组[稀有度];
 
-    /// <summary>The rarity's base raised to the level in single precision, rounded half to even.</summary>
-    public int 基础属性 => (int)Math.Round((double)MathF.Pow(属性初始值数组[稀有度], 等级), MidpointRounding.ToEven);
+    /// <summary>
+    /// The rarity's base raised to the level in single precision, rounded half to even. A power past
+    /// the integer range (only at levels far beyond play) is the smallest integer, as it always was.
+    /// </summary>
+    public int 基础属性
+    {
+        get
+        {
+            var p = Math.Round((double)MathF.Pow(属性初始值数组[稀有度], 等级), MidpointRounding.ToEven);
+            return p is >= int.MinValue and <= int.MaxValue ? (int)p : int.MinValue;
+        }
+    }
 
     public int 血量上限
     {

@@ -77,11 +77,11 @@ public partial class 资源 : 继承单例<资源>
             throw new 规则表错误(文件, null, $"has {组们.Count} group(s); it needs two: the skins, then the decorations");
         // The name is the unlock key in the settings store, shared by both groups.
         var 名称们 = new HashSet<string>(其他设置键);
-        读取物品组(组们[0], 皮肤, 名称们);
-        读取物品组(组们[1], 装饰, 名称们);
+        读取物品组(组们[0], 皮肤, 名称们, 史莱姆.默认皮肤);
+        读取物品组(组们[1], 装饰, 名称们, 史莱姆.默认装饰);
     }
 
-    private static void 读取物品组(表记录 组, Dictionary<int, 皮肤和装饰> 表, HashSet<string> 名称们)
+    private static void 读取物品组(表记录 组, Dictionary<int, 皮肤和装饰> 表, HashSet<string> 名称们, int 默认键)
     {
         var 设置 = Engine.Current.Settings;
         foreach (var 条目 in 组.条目())
@@ -97,8 +97,10 @@ public partial class 资源 : 继承单例<资源>
             if (q.名称.Length == 0) 条目.出错("the name is empty");
             if (!名称们.Add(q.名称)) 条目.出错($"the name '{q.名称}' is already taken (names are unlock keys and must be unique)");
             条目.加入(表, q.索引, q, "key");
-            // Negative keys (the empty decoration) start unlocked; an unlock already stored stays.
-            if (!设置.HasKey(q.名称)) 设置.SetInt(q.名称, q.索引 < 0 ? 1 : 0);
+            // What every new slime wears is never locked, so a slime can always go back to it;
+            // other negative keys start unlocked, and an unlock already stored stays.
+            if (q.索引 == 默认键) 设置.SetInt(q.名称, 1);
+            else if (!设置.HasKey(q.名称)) 设置.SetInt(q.名称, q.索引 < 0 ? 1 : 0);
         }
     }
 }

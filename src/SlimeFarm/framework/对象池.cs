@@ -24,7 +24,8 @@ public class 对象池 : 普通单例<对象池>
     public void 存入对象(string 名称, Node 对象)
     {
         if (对象容器 is null || 对象容器.IsDestroyed) 对象容器 = new Node("对象池");
-        if (对象字典.TryGetValue(名称, out var 数据)) 数据.存入(对象);
+        // A bucket left from a scene that has gone would take the instance down with it.
+        if (对象字典.TryGetValue(名称, out var 数据) && !数据.父元素.IsDestroyed) 数据.存入(对象);
         else 对象字典[名称] = new 对象池数据(对象, 对象容器);
     }
 

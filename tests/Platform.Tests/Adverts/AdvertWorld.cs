@@ -70,6 +70,7 @@ public sealed class AdvertWorld : IDisposable
         public void OnShowFailed(int code, string message) => heard.Add($"show failed {code}");
         public void OnVideoComplete() => heard.Add("complete");
         public void OnSkipped() => heard.Add("skipped");
+        public void OnVerificationFailed() => heard.Add("verification failed");
         public void OnRewardVerified(bool verified, int amount, string name) => heard.Add($"verified {verified} {amount} {name}");
         public void OnClosed() => heard.Add("closed");
     }

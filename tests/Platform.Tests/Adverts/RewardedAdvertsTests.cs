@@ -40,11 +40,13 @@ public class RewardedAdvertsTests
     }
 
     [Theory]
-    [InlineData(RewardedAdverts.DefaultPlaySeconds + 0.2f, new[] { "shown", "complete", "verified True 3 金币", "closed" })]
-    [InlineData(2f, new[] { "shown", "skipped", "verified False 0 金币", "closed" })]
-    public void OnlyAVideoWatchedToItsEndVerifiesTheReward(float watchSeconds, string[] heard)
+    [InlineData(RewardedAdverts.DefaultPlaySeconds + 0.2f, false, new[] { "shown", "complete", "verified True 3 金币", "closed" })]
+    [InlineData(2f, false, new[] { "shown", "skipped", "verified False 0 金币", "closed" })]
+    [InlineData(RewardedAdverts.DefaultPlaySeconds + 0.2f, true, new[] { "shown", "complete", "verification failed", "closed" })]
+    public void OnlyAVideoWatchedToItsEndVerifiesTheReward(float watchSeconds, bool checkFails, string[] heard)
     {
         using var world = new AdvertWorld();
+        world.Adverts.FailingVerifications = checkFails ? 1 : 0;
         world.LoadOne();
         world.Adverts.Show(world.PlaybackListener);
         Assert.False(world.Adverts.IsReady);

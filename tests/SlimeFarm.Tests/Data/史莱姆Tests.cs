@@ -28,6 +28,17 @@ public sealed class 史莱姆Tests : IDisposable
     }
 
     [Theory]
+    [InlineData(3, 225, false)]
+    [InlineData(3, 226, true)]   // 1.1^226 is past the integer range
+    [InlineData(0, 1400, true)]  // 1.07^1400 is an infinite single
+    public void ABaseStatPastTheIntegerRangeIsTheSmallestInteger(int 稀有度, int 等级, bool 溢出)
+    {
+        var s = new 史莱姆(1, 稀有度, 1) { 等级 = 等级 };
+        if (溢出) Assert.Equal(int.MinValue, s.基础属性);
+        else Assert.InRange(s.基础属性, 2_000_000_000, int.MaxValue);
+    }
+
+    [Theory]
     [InlineData(0, "史莱姆4")]
     [InlineData(1, "(稀有)史莱姆4")]
     [InlineData(2, "(闪光)史莱姆4")]

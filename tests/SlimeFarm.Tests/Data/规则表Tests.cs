@@ -61,20 +61,22 @@ public class 规则表Tests
     }
 
     [Fact]
-    public void FirstBootStoresUnlocksByKeySignAndALaterBootKeepsWhatIsStored()
+    public void FirstBootStoresUnlocksByKeySignAndALaterBootKeepsWhatIsStoredButTheDefaultsStayUnlocked()
     {
         using var 第一次 = new 数据世界();
         var 资源 = 第一次.启动();
         var 设置 = 第一次.Host.Engine.Settings;
         foreach (var q in 资源.皮肤.Values.Concat(资源.装饰.Values))
-            Assert.Equal(q.索引 < 0 ? 1 : 0, 设置.GetInt(q.名称, -9));
+            Assert.Equal(q.索引 <= 0 ? 1 : 0, 设置.GetInt(q.名称, -9));
         设置.SetInt("草莓奶昔", 1);  // what an advert reward writes
+        // Older runs stored the default skin as locked; the defaults are unlocked again at boot.
+        设置.SetInt("果冻原色", 0);
         设置.SetInt("无装饰", 0);
         设置.FlushIfDirty();
 
         using var 第二次 = new 数据世界(12345, 第一次.Host.Directories);
         第二次.启动();
         var 再读 = 第二次.Host.Engine.Settings;
-        Assert.Equal((1, 0, 0), (再读.GetInt("草莓奶昔"), 再读.GetInt("无装饰"), 再读.GetInt("薄荷海盐")));
+        Assert.Equal((1, 0, 1, 1), (再读.GetInt("草莓奶昔"), 再读.GetInt("薄荷海盐"), 再读.GetInt("果冻原色"), 再读.GetInt("无装饰")));
     }
 }

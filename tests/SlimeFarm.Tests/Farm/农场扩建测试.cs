@@ -57,8 +57,12 @@ public class 农场扩建测试
     public void 农场扩到64格就不再扩建()
     {
         using var f = new 农场夹具(wj => { wj.宝石 = long.MaxValue / 2; wj.农场容量 = 63; wj.扩建次数 = 59; });
+        Assert.Equal("12117361", f.文本("扩建价格"));
         f.Host.Tap(主页.路径, "农场扩建");
         Assert.Equal(64, f.wj.农场容量);
+        // At the top there is no price to show, only that the farm is as large as it gets.
+        Assert.Equal(主页.最大, f.文本("扩建价格"));
+        Assert.False(f.zy.获取对象["价格宝石"].ActiveSelf);
         var 宝石 = f.wj.宝石;
 
         Assert.Empty(f.提示文本());

@@ -60,4 +60,25 @@ public class LoaderAndPoolTests
         world.Host.Step();
         Assert.Equal("UI/测试/行", named!.Name);
     }
+
+    [Fact]
+    public void AnInstanceStoredAfterTheContainerWentWithItsSceneLivesInTheNewContainer()
+    {
+        using var world = World();
+        var pool = 对象池.单例;
+        pool.存入对象("行", new Node("a"));
+        var 旧容器 = pool.对象容器!;
+        // A scene load takes the container and its buckets along; the pool's map keeps the names.
+        旧容器.Destroy();
+        world.Host.Step();
+
+        var c = new Node("c");
+        pool.存入对象("行", c);
+        world.Host.Step();
+
+        Assert.False(c.IsDestroyed);
+        Assert.NotSame(旧容器, pool.对象容器);
+        Assert.Same(pool.对象容器, c.Parent!.Parent);
+        Assert.Same(c, pool.取出对象("行"));
+    }
 }

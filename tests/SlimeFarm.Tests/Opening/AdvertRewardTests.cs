@@ -14,10 +14,23 @@ public class AdvertRewardTests
         world.Host.Find("AdvertNotices")?.Children.Where(n => !n.IsDestroyed)
             .Select(n => OpeningWorld.Text(n, "Text")).ToList() ?? new List<string>();
 
-    [Theory]
-    [InlineData(RewardedAdverts.DefaultPlaySeconds + 0.2f, 2)]
-    [InlineData(2f, 1)]
-    public void OnlyAnAdvertWatchedToItsEndUnlocksExactlyOneMoreSlot(float watchSeconds, int slots)
+    private static void WatchAndClose(OpeningWorld world, float seconds)
+    {
+        world.Host.StepSeconds(seconds);
+        Assert.True(world.Host.Tap("AdvertOverlay", "Close"));
+        world.Host.StepSeconds(0.3f);
+    }
+
+    private static void AssertSlots(OpeningWorld world, int slots)
+    {
+        Assert.Equal(slots, world.cd.存档数量);
+        var rows = world.Rows();
+        Assert.Equal(Enumerable.Repeat("载入", slots).Append("广告解锁"), rows.Select(r => OpeningWorld.Text(r, "载入按钮/载入文本")));
+        Assert.All(rows, r => Assert.Equal("新游戏", OpeningWorld.Text(r, "存档时间")));
+    }
+
+    [Fact]
+    public void AnAdvertWatchedToItsEndUnlocksExactlyOneMoreSlotAndTheNextPlaysOnlyWhenAskedFor()
     {
         using var world = new OpeningWorld();
         world.OpenSlotList();
@@ -27,22 +40,47 @@ public class AdvertRewardTests
         // The advert plays as soon as it is cached, without a second tap.
         WaitForTheCard(world);
         Assert.Contains("缓存视频广告完成", Notices(world));
-        world.Host.StepSeconds(watchSeconds);
-        Assert.True(world.Host.Tap("AdvertOverlay", "Close"));
-        world.Host.StepSeconds(0.3f);
+        WatchAndClose(world, RewardedAdverts.DefaultPlaySeconds + 0.2f);
 
-        Assert.Equal(slots, world.cd.存档数量);
-        var rows = world.Rows();
-        Assert.Equal(slots + 1, rows.Count);
-        Assert.Equal(Enumerable.Repeat("载入", slots).Append("广告解锁"), rows.Select(r => OpeningWorld.Text(r, "载入按钮/载入文本")));
-        Assert.All(rows, r => Assert.Equal("新游戏", OpeningWorld.Text(r, "存档时间")));
+        AssertSlots(world, 2);
         Assert.Equal(-1, 资源.单例.gg.奖励类型);
         // The extra slot reaches the file only with the next save.
         Assert.False(File.Exists(world.SaveFile));
-        // The next advert loads, but plays only when the player asks again.
         world.Host.StepSeconds(2f);
         Assert.Null(world.Host.Find("AdvertOverlay"));
         Assert.True(gg.rewardVideoAdLoadSuccess);
+    }
+
+    [Fact]
+    public void AnAdvertClosedEarlyKeepsItsRequestSoTheNextOnePlaysByItselfAndGrantsIt()
+    {
+        using var world = new OpeningWorld();
+        world.OpenSlotList();
+        world.Tap(AdvertButton(world));
+        WaitForTheCard(world);
+        WatchAndClose(world, 2f);
+
+        AssertSlots(world, 1);
+        Assert.Contains("奖励广告未播放完成,无法获得奖励", Notices(world));
+        Assert.Equal(0, 资源.单例.gg.奖励类型);
+
+        WaitForTheCard(world);
+        WatchAndClose(world, RewardedAdverts.DefaultPlaySeconds + 0.2f);
+        AssertSlots(world, 2);
+        Assert.Equal(-1, 资源.单例.gg.奖励类型);
+    }
+
+    [Fact]
+    public void AFailedRewardCheckSaysSoAndGrantsNothing()
+    {
+        using var world = new OpeningWorld(beforeBoot: h => h.Engine.Adverts.FailingVerifications = 1);
+        world.OpenSlotList();
+        world.Tap(AdvertButton(world));
+        WaitForTheCard(world);
+        WatchAndClose(world, RewardedAdverts.DefaultPlaySeconds + 0.2f);
+
+        Assert.Contains("奖励广告失败", Notices(world));
+        AssertSlots(world, 1);
     }
 
     [Theory]

@@ -58,9 +58,9 @@ public class 火球测试
         Assert.False(w.可点("7"));
         Assert.False(w.zy.获取对象["玩家队伍"].ActiveSelf);
 
-        // They meet midway, at about one second.
+        // They meet midway: the shot's frame, then sixty frames of flight, one second.
         while (w.火球().Count == 2) { w.Host.Step(); 帧++; Assert.True(帧 < 70); }
-        Assert.InRange(帧, 45, 62);
+        Assert.Equal(61, 帧);
         var 剩下 = w.火球();
         var 差 = Math.Abs(p0 - p1);
         if (要的 == 关系.相等) Assert.Empty(剩下);
@@ -106,6 +106,25 @@ public class 火球测试
         }
         Assert.Equal(181, 下一轮);
         if (要的 != 关系.相等) Assert.InRange(消失!.Value - 到达帧, 60, 62);
+    }
+
+    [Fact]
+    public void 帧很慢时两个火球也在中点相遇_不会互相穿过()
+    {
+        using var w = new 大赛夹具(五档攻击);
+        w.参加(0);
+        w.选择(w.wj.队伍[^1]);
+        w.点("7");
+        var (p0, p1) = (w.火球().Single(f => f.我方 == 0).威力, w.火球().Single(f => f.我方 == 1).威力);
+
+        // A window in the background steps a tenth of a second at a time: 29 units a frame each way.
+        var 帧 = 0;
+        while (w.火球().Count == 2 && 帧 < 15) { w.Host.Engine.RunFrame(0.1f); 帧++; }
+
+        Assert.Equal(10, 帧);
+        var 剩下 = w.火球();
+        if (p0 == p1) Assert.Empty(剩下);
+        else Assert.Equal(Math.Abs(p0 - p1), Assert.Single(剩下).威力);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public class 属性面板测试
     }
 
     [Fact]
-    public void 别处改了史莱姆_卡片跟着变_史莱姆离开农场时卡片收起()
+    public void 别处改了史莱姆_卡片跟着变_史莱姆离开农场后卡片还在_农场关了卡片才走()
     {
         史莱姆 s = null!;
         using var w = new 衣柜夹具(wj => s = 衣柜夹具.加史莱姆(wj, 1, 5));
@@ -74,30 +74,34 @@ public class 属性面板测试
         w.wj.队伍.Remove(s);
         w.zy.移除史莱姆对象(s);
         w.Host.Step(2);
+        Assert.Same(s, w.属性面板!.s);
+        Assert.StartsWith(s.名称 + "\n", w.文本(史莱姆属性.路径, "属性"));
+
+        UI.单例.隐藏面板(主页.路径);
+        w.Host.Step(2);
         Assert.Null(w.属性面板);
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void 农场换成融合或战斗时卡片收起_融合时点史莱姆是挑选不开卡片(bool 融合)
+    public void 农场换成融合或战斗时卡片还在_融合时点史莱姆是挑选不换卡片(bool 融合)
     {
-        史莱姆 s = null!;
-        using var w = new 衣柜夹具(wj => s = 衣柜夹具.加史莱姆(wj, 0, 2));
-        w.点史莱姆(s);
+        史莱姆 s = null!, 另一只 = null!;
+        using var w = new 衣柜夹具(wj => { s = 衣柜夹具.加史莱姆(wj, 0, 2); 另一只 = 衣柜夹具.加史莱姆(wj, 0, 4); });
+        var 卡片 = w.点史莱姆(s);
         w.Host.Step(3);
-        Assert.NotNull(w.属性面板);
 
         if (融合) Assert.True(w.Host.Tap(主页.路径, "2"));
         else w.zy.获取对象["战斗"].SetActive(true); // a battle shows its area over the farm
         w.Host.Step(2);
-        Assert.Null(w.属性面板);
+        Assert.Same(卡片, w.属性面板);
         if (!融合) return;
 
-        var 图标 = w.zy.史莱姆字典[s].Find("图标")!;
+        var 图标 = w.zy.史莱姆字典[另一只].Find("图标")!;
         Assert.True(w.点(图标));
         w.Host.Step(3);
-        Assert.Null(w.属性面板);
-        Assert.Contains(s, w.zy.融合史莱姆列表);
+        Assert.Same(s, w.属性面板!.s);
+        Assert.Contains(另一只, w.zy.融合史莱姆列表);
     }
 }

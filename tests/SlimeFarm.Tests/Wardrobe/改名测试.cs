@@ -24,16 +24,17 @@ public class 改名测试
     }
 
     [Theory]
-    [InlineData(0, "  小绿  ", false, "小绿")]
+    [InlineData(0, "  小绿  ", false, "  小绿  ")]
     [InlineData(2, "阿金", true, "阿金")]
     [InlineData(1, "一二三四五六七八九十", false, "一二三四五六七八")]
-    [InlineData(0, "   ", false, null)]
+    [InlineData(0, " ", false, " ")]
     [InlineData(3, "", true, null)]
-    public void 改名_去掉两头空格_最多八个字_空名字不收并提示(int 稀有度, string 输入的, bool 按回车, string? 新名字)
+    public void 改名_照打的字收下_最多八个字_空名字不改也关面板(int 稀有度, string 输入的, bool 按回车, string? 新名字)
     {
         using var w = new 衣柜夹具(wj => 衣柜夹具.加史莱姆(wj, 稀有度, 20));
         var s = 开卡片改名(w, 稀有度);
         var 旧名字 = s._名称;
+        var 旧显示 = s.名称;
         // The field starts with the base name: confirming it unchanged adds no second rarity prefix.
         Assert.Equal(旧名字, w.Host.Get<InputField>(改名.路径, "改名输入框").Text);
 
@@ -43,10 +44,32 @@ public class 改名测试
         w.Host.Step();
 
         Assert.Equal(新名字 ?? 旧名字, s._名称);
-        Assert.Equal(新名字 is null, UI.单例.获取面板<改名>(改名.路径) is not null);
-        Assert.Equal(新名字 is null, w.提示文本().Contains(改名.名字为空));
+        Assert.Null(UI.单例.获取面板<改名>(改名.路径));
+        Assert.Empty(w.提示文本());
         Assert.StartsWith(s.名称 + "\n", w.文本(史莱姆属性.路径, "属性"));
+        // The farm label catches up at the slime's next refresh, not before.
+        Assert.Equal($"等级：20\n{旧显示}", w.农场标签(s));
+        w.zy.史莱姆字典[s].GetComponent<农场史莱姆>()!.更新属性();
         Assert.Equal($"等级：20\n{s.名称}", w.农场标签(s));
+    }
+
+    [Theory]
+    [InlineData(false, "十一个字的老名字长长长长")]
+    [InlineData(true, "十一个字的老名")]
+    public void 老存档的长名字_原样确认不被截断_改过才按框里的字(bool 删一个字, string 预期)
+    {
+        using var w = new 衣柜夹具(wj => 衣柜夹具.加史莱姆(wj, 0, 3)._名称 = "十一个字的老名字长长长长");
+        var s = 开卡片改名(w, 0);
+        var 输入框 = w.Host.Get<InputField>(改名.路径, "改名输入框");
+        if (删一个字)
+        {
+            Assert.True(w.Host.Tap(改名.路径, "改名输入框"));
+            w.Host.PressKey(Key.Backspace);
+        }
+        Assert.True(w.Host.Tap(改名.路径, "1"));
+        w.Host.Step();
+
+        Assert.Equal(预期, s._名称);
     }
 
     [Theory]

@@ -65,6 +65,25 @@ public class 皮肤面板测试
         Assert.Equal((皮肤行.广告获取, true), 按钮(w.行("小皇冠")));
     }
 
+    [Fact]
+    public void 换过皮肤的史莱姆_原色皮肤不用看广告就能换回()
+    {
+        var (w, s) = 打开皮肤面板();
+        using var _ = w;
+        s.皮肤 = 物品("熔岩烈焰");
+        Assert.True(w.Host.Tap(皮肤.路径, "2"));
+        w.Host.Step();
+        Assert.True(w.Host.Tap(皮肤.路径, "1"));
+        w.Host.Step();
+
+        var 原色 = w.行(资源.单例.皮肤[史莱姆.默认皮肤].名称);
+        Assert.Equal((皮肤行.装备, true), 按钮(原色));
+        Assert.True(w.点(原色.按钮.Node));
+        w.Host.Step();
+        Assert.Same(资源.单例.皮肤[史莱姆.默认皮肤], s.皮肤);
+        Assert.Null(w.Host.Find("AdvertOverlay"));
+    }
+
     [Theory]
     // list, worn decoration, item put on → max health, health, attack
     [InlineData("1", null, "薄荷海盐", 170, 130, 17)]

@@ -10,6 +10,7 @@ namespace SlimeFarm;
 public partial class 主页 : 面板基类
 {
     public const string 路径 = "UI/主页/主页";
+    public const string 最大 = "最大";
     public const string 农场史莱姆路径 = "UI/主页/农场史莱姆";
     public const int 列数 = 8;
     public const float 格子边长 = 125f;
@@ -100,7 +101,13 @@ public partial class 主页 : 面板基类
 
     public void 更新宝石属性() => 获取UI<Label>("宝石数量")!.Text = string.Format("{0}", wj.宝石);
 
-    public void 更新扩建价格() => 获取UI<Label>("扩建价格")!.Text = string.Format("{0}", wj.扩建价格);
+    /// <summary>The price of the next expansion; a farm at its largest has none, and says so.</summary>
+    public void 更新扩建价格()
+    {
+        var 已到最大 = wj.农场容量 >= 玩家.农场最高上限;
+        获取对象["价格宝石"].SetActive(!已到最大);
+        获取UI<Label>("扩建价格")!.Text = 已到最大 ? 最大 : string.Format("{0}", wj.扩建价格);
+    }
 
     public void 更新农场容量() => 获取UI<Label>("容量")!.Text = string.Format("{0}/{1}", wj.队伍.Count, wj.农场容量);
 

@@ -38,14 +38,9 @@ public class 史莱姆属性 : 面板基类
         史莱姆外观.显示(s, 获取UI<Image>("头像")!, 获取UI<Image>("头像装饰")!);
     }
 
-    // The card belongs to the farm as it is between taps: it goes when its slime leaves the farm
-    // (fused away, the farm closed) or when the farm turns to fusion or a battle.
-    private bool 还在农场上()
-    {
-        if (nc.IsDestroyed || !资源.单例.wj.队伍.Contains(s)) return false;
-        var 节点 = nc.zy.获取对象;
-        return 节点["操作组1"].ActiveSelf && !节点["战斗"].ActiveSelf;
-    }
+    // The card stays until one of its own buttons closes it, whatever the farm does meanwhile
+    // (fusion, a battle, its slime fused away); only a farm that has closed takes its card along.
+    private bool 农场还开着() => UI.单例.获取面板<主页>(主页.路径) is { IsDestroyed: false };
 
     private (int, int, int, int, string) 当前值() => (s.等级, s.稀有度, s.血量, s.攻击, s._名称);
 
@@ -68,7 +63,7 @@ public class 史莱姆属性 : 面板基类
     protected override void OnFrame()
     {
         if (s is null) return;
-        if (!还在农场上())
+        if (!农场还开着())
         {
             UI.单例.隐藏面板(t.Name);
             return;

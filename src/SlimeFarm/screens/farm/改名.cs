@@ -5,17 +5,20 @@ namespace SlimeFarm;
 
 /// <summary>
 /// Renames a slime. The field starts with the base name (the rarity is shown in front of it anyway);
-/// "1" or Enter takes the trimmed text, an empty one is refused with a tip and the panel stays open.
-/// Every other button closes without a change.
+/// "1" or Enter takes the text exactly as typed, and an empty field changes nothing. Every button
+/// closes the panel.
 /// </summary>
 public class 改名 : 面板基类
 {
     public const string 路径 = "UI/主页/改名";
-    public const string 名字为空 = "名字不能为空哦";
 
     public 史莱姆 s = null!;
     public string 史莱姆名称 = "";
     public 史莱姆属性 sl = null!;
+
+    // What the field showed when it opened: a name from an older save may be longer than the field
+    // takes, and confirming it untouched must not cut it.
+    private string _预填 = "";
 
     public override string? 返回按钮 => "0";
 
@@ -26,29 +29,22 @@ public class 改名 : 面板基类
         s = 史莱姆;
         sl = 史莱姆属性;
         输入框.Text = s._名称;
+        _预填 = 输入框.Text;
     }
 
     protected override void 点击(string 名称)
     {
-        if (名称 == "1" && !确认()) return;
+        if (名称 == "1") 确认();
         UI.单例.隐藏面板(t.Name);
     }
 
-    /// <summary>Takes the typed name; false when there is none to take.</summary>
-    private bool 确认()
+    private void 确认()
     {
-        史莱姆名称 = 输入框.Text.Trim();
-        if (史莱姆名称.Length == 0)
-        {
-            UI.单例.获取面板<提示>(提示.路径)?.提示日志(名字为空);
-            return false;
-        }
+        史莱姆名称 = 输入框.Text == _预填 ? s._名称 : 输入框.Text;
+        if (史莱姆名称.Length == 0) return;
         s.名称 = 史莱姆名称;
-        if (sl.IsDestroyed) return true;
-        sl.更新属性();
-        // The farm label carries the name too; it should not wait for the next refresh.
-        if (!sl.nc.IsDestroyed) sl.nc.更新属性();
-        return true;
+        // The farm label keeps the old name until the slime's picture is next refreshed.
+        if (!sl.IsDestroyed) sl.更新属性();
     }
 
     protected override void OnFrame()
