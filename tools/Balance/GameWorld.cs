@@ -19,9 +19,6 @@ public sealed class GameWorld : IDisposable
     public HeadlessHost Host { get; }
     public 资源 Tables => 资源.单例;
 
-    /// <summary>The tournaments in unlocking order.</summary>
-    public IReadOnlyList<大赛规则> Tournaments => Tables.大赛.Values.ToList();
-
     /// <summary>Puts <paramref name="player"/> in slot 0 and opens its farm, as the slot list would.</summary>
     public 主页 OpenFarm(玩家 player)
     {

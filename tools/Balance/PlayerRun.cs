@@ -46,6 +46,7 @@ public sealed class PlayerRun
     private double _t;
     private double _gems = 100;
     private double _earned;
+    private double _prizes;
     private int _capacity = 5;
     private int _expansions = 1;
     private bool _auto;
@@ -128,7 +129,7 @@ public sealed class PlayerRun
     {
         while (_nextSample <= _t && _nextSample <= _limit)
         {
-            _samples.Add(new Sample(_nextSample / 60, _earned, Fighter()?.攻击 ?? 0));
+            _samples.Add(new Sample(_nextSample / 60, _earned, _prizes, Fighter()?.攻击 ?? 0));
             _nextSample += 60;
         }
     }
@@ -298,7 +299,9 @@ public sealed class PlayerRun
     {
         var (round, seconds) = PlayOnce(cup, fighter);
         Pass(seconds, farming: false);
-        Earn(Battle.Prize(_cups[cup], round));
+        var prize = Battle.Prize(_cups[cup], round);
+        _prizes += prize;
+        Earn(prize);
         if (round == 6 && cup == _unlocked)
         {
             _firstWin[cup] = _t / 60;

@@ -28,6 +28,8 @@ public static class Report
         md.AppendLine();
         md.AppendLine($"Written by `dotnet run -c Release --project tools/Balance -- {path}` from the shipped rule tables: {seeds} seeds a player, each played for up to {s.LimitMinutes / 60:0} hours or until every tournament is won. Times are minutes of play; adverts count as play.");
         md.AppendLine();
+        md.AppendLine(InShort(s, cups));
+        md.AppendLine();
         md.AppendLine("## First win of each tournament");
         md.AppendLine();
         md.AppendLine("Median, with the 10th to 90th percentile of the seeds in brackets; \"never\" is not within the run.");
@@ -93,10 +95,30 @@ public static class Report
 
     private static string Rarity(int r) => new 史莱姆(1, r, 0).稀有度名称;
 
+    /// <summary>Where an attentive player's gems come from, early and late, and what adverts and tapping cost or bring.</summary>
+    private static string InShort(Summary s, List<大赛规则> cups)
+    {
+        var runs = s.Of(Profile.Attentive).ToList();
+        string Share(int minute)
+        {
+            var at = runs.Select(r => r.Samples[Math.Min(minute, r.Samples.Count - 1)]).ToList();
+            var earned = Summary.Quantile(at.Select(x => x.Earned).Order().ToArray(), 0.5);
+            var prizes = at.Sum(x => x.Prizes) / Math.Max(1, at.Sum(x => x.Earned));
+            return string.Create(CultureInfo.InvariantCulture, $"{Compact(earned)} gems by {Curve.Format(minute)}, {prizes:P0} of them prizes");
+        }
+        var last = cups.Count - 1;
+        var slow = Enumerable.Range(0, s.Cups).Max(k => s.Median(Profile.Every15, k) / s.Median(Profile.Attentive, k));
+        var fast = Enumerable.Range(Curve.AdvertFreeFrom, s.Cups - Curve.AdvertFreeFrom).Min(k => s.Median(Profile.AdvertWatcher, k) / s.Median(Profile.Attentive, k));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"In short: an attentive player without adverts first wins {cups[0].名称} after {Curve.Format(s.Median(Profile.Attentive, 0))} and {cups[last].名称} after {Curve.Format(s.Median(Profile.Attentive, last))}. "
+            + $"Tournament prizes soon outweigh the farm, so replaying the last tournament won is the main income: {Share(15)}; {Share(30)}; {Share(240)}. "
+            + $"Looking in only every 15 s costs at most {slow:0.0} × the time; watching adverts saves at most {1 - fast:P0} from {cups[Curve.AdvertFreeFrom].名称} on.");
+    }
+
     private static string Compact(double v) =>
-        v >= 1e6 ? (v / 1e6).ToString("0.#", CultureInfo.InvariantCulture) + "M"
-        : v >= 1e3 ? (v / 1e3).ToString("0.#", CultureInfo.InvariantCulture) + "k"
-        : v.ToString("0.#", CultureInfo.InvariantCulture);
+        v >= 1e6 ? Round(v / 1e6) + "M" : v >= 1e3 ? Round(v / 1e3) + "k" : Round(v);
+
+    private static string Round(double v) => v.ToString(v < 10 ? "0.#" : "0", CultureInfo.InvariantCulture);
 
     private static IEnumerable<(double, string)> TimeTicks(double limit) =>
         MinuteTicks.Where(m => m <= limit).Select(m => (m, m < 60 ? $"{m:0} min" : $"{m / 60:0} h"));
