@@ -26,7 +26,9 @@ public sealed class CurveTests
         { "a step of more than three times", With(With(OnTarget, 3, 190), 4, 370), Scaled(2), Scaled(0.7), "tournament 3: attentive step" },
         { "a tapper four times slower", OnTarget, With(Scaled(2), 5, 4 * OnTarget[5]), Scaled(0.7), "tapping every 15 s" },
         { "a tapper who never gets there", OnTarget, With(Scaled(2), 7, double.NaN), Scaled(0.7), "takes never" },
-        { "adverts that more than halve a later tournament", OnTarget, Scaled(2), With(Scaled(0.7), 3, 50), "tournament 3: adverts" },
+        { "adverts that more than halve a later tournament", OnTarget, Scaled(2), With(Scaled(0.7), 3, 50), "tournament 3: adverts bring it" },
+        // 84 → 140 min is a step of 56 against the attentive player's 120.
+        { "adverts that more than halve a later step", OnTarget, Scaled(2), With(Scaled(0.7), 4, 140), "tournament 4: adverts shorten the step" },
     };
 
     [Theory]

@@ -13,7 +13,7 @@ public sealed class PacingTests : IDisposable
     public void ShippedTablesKeepTheFirstWinsInsideTheBand()
     {
         const double hours = 48;
-        var results = Simulation.Run(new[] { Profile.Attentive, Profile.Every15, Profile.AdvertWatcher }, seeds: 12, hours * 60);
+        var results = Simulation.Run(new[] { Profile.Attentive, Profile.Every15, Profile.AdvertWatcher }, seeds: 16, hours * 60);
         var problems = Curve.Violations(new Summary(results, hours * 60));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -3,7 +3,7 @@ namespace Balance;
 /// <summary>
 /// The pacing the tables are sized to: an attentive player without adverts first wins tournament k
 /// near 15 minutes × 2^k, each step at most three times the one before; a player who taps every
-/// 15 seconds at most three times slower; adverts at most halve the wait from the third tournament on.
+/// 15 seconds at most three times slower; adverts at most halve a first win, or the step to it, from the third tournament on.
 /// </summary>
 public static class Curve
 {
@@ -32,9 +32,14 @@ public static class Curve
             var slow = s.Median(Profile.Every15, k);
             if (s.Profiles.Contains(Profile.Every15) && slow > MaxSlowdown * t)
                 problems.Add($"tournament {k}: tapping every 15 s takes {Format(slow)}, more than {MaxSlowdown} × {Format(t)}");
+            if (!s.Profiles.Contains(Profile.AdvertWatcher) || k < AdvertFreeFrom) continue;
             var fast = s.Median(Profile.AdvertWatcher, k);
-            if (s.Profiles.Contains(Profile.AdvertWatcher) && k >= AdvertFreeFrom && fast < t / MaxAdvertSpeedup)
+            if (fast < t / MaxAdvertSpeedup)
                 problems.Add($"tournament {k}: adverts bring it to {Format(fast)}, under half of {Format(t)}");
+            var step = t - s.Median(Profile.Attentive, k - 1);
+            var fastStep = fast - s.Median(Profile.AdvertWatcher, k - 1);
+            if (fastStep < step / MaxAdvertSpeedup)
+                problems.Add($"tournament {k}: adverts shorten the step to it to {Format(fastStep)}, under half of {Format(step)}");
         }
         return problems;
     }
