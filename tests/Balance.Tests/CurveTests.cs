@@ -23,7 +23,10 @@ public sealed class CurveTests
         { "on target, tapper twice as slow, adverts a third faster", OnTarget, Scaled(2), Scaled(0.7), null },
         { "adverts may pass the first two tournaments in minutes", OnTarget, Scaled(2), With(With(Scaled(0.6), 0, 3), 1, 6), null },
         { "a slow third tournament", With(OnTarget, 2, 130), Scaled(2), Scaled(0.7), "tournament 2: attentive first win" },
-        { "a step of more than three times", With(With(OnTarget, 3, 190), 4, 370), Scaled(2), Scaled(0.7), "tournament 3: attentive step" },
+        // 60 → 190 min is a step of 130 after one of 30.
+        { "a step of more than three times the one before", With(With(OnTarget, 3, 190), 4, 370), Scaled(2), Scaled(0.7), "tournament 3: attentive step" },
+        // 15 → 24 → 60 min: steps of 15, 9 and 36, all first wins inside their band.
+        { "a short step before a long one", With(OnTarget, 1, 24), Scaled(2), Scaled(0.7), "tournament 2: attentive step" },
         { "a tapper four times slower", OnTarget, With(Scaled(2), 5, 4 * OnTarget[5]), Scaled(0.7), "tapping every 15 s" },
         { "a tapper who never gets there", OnTarget, With(Scaled(2), 7, double.NaN), Scaled(0.7), "takes never" },
         { "adverts that more than halve a later tournament", OnTarget, Scaled(2), With(Scaled(0.7), 3, 50), "tournament 3: adverts bring it" },

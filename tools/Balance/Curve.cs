@@ -27,8 +27,9 @@ public static class Curve
             var t = s.Median(Profile.Attentive, k);
             if (t > Target(k) * Tolerance || t < Target(k) / Tolerance)
                 problems.Add($"tournament {k}: attentive first win {Format(t)}, target {Format(Target(k))} (×/÷ {Tolerance})");
-            if (k > 0 && t > MaxStep * s.Median(Profile.Attentive, k - 1))
-                problems.Add($"tournament {k}: attentive step {Format(t)} is more than {MaxStep} × {Format(s.Median(Profile.Attentive, k - 1))}");
+            // A step is the play from one first win to the next; the first runs from the start.
+            if (k > 0 && Step(s, Profile.Attentive, k) > MaxStep * Step(s, Profile.Attentive, k - 1))
+                problems.Add($"tournament {k}: attentive step {Format(Step(s, Profile.Attentive, k))} is more than {MaxStep} × the step before, {Format(Step(s, Profile.Attentive, k - 1))}");
             var slow = s.Median(Profile.Every15, k);
             if (s.Profiles.Contains(Profile.Every15) && slow > MaxSlowdown * t)
                 problems.Add($"tournament {k}: tapping every 15 s takes {Format(slow)}, more than {MaxSlowdown} × {Format(t)}");
@@ -36,13 +37,15 @@ public static class Curve
             var fast = s.Median(Profile.AdvertWatcher, k);
             if (fast < t / MaxAdvertSpeedup)
                 problems.Add($"tournament {k}: adverts bring it to {Format(fast)}, under half of {Format(t)}");
-            var step = t - s.Median(Profile.Attentive, k - 1);
-            var fastStep = fast - s.Median(Profile.AdvertWatcher, k - 1);
+            var step = Step(s, Profile.Attentive, k);
+            var fastStep = Step(s, Profile.AdvertWatcher, k);
             if (fastStep < step / MaxAdvertSpeedup)
                 problems.Add($"tournament {k}: adverts shorten the step to it to {Format(fastStep)}, under half of {Format(step)}");
         }
         return problems;
     }
+
+    private static double Step(Summary s, Profile p, int k) => s.Median(p, k) - (k == 0 ? 0 : s.Median(p, k - 1));
 
     public static string Format(double minutes) =>
         double.IsPositiveInfinity(minutes) ? "never" : minutes < 90 ? $"{minutes:0.#} min" : $"{minutes / 60:0.#} h";
