@@ -38,8 +38,8 @@ public sealed class FarmModel
     {
         const float dt = HeadlessHost.FrameTime;
         var frames = (int)(seconds / dt);
+        // The farm places its whole team when it opens, so every slime starts deciding in the same frame.
         var timers = new float[slimes];
-        for (var i = 0; i < slimes; i++) timers[i] = random.Range(0f, 农场史莱姆.决定间隔);
         // Per gem out: the frame it was spat, and the frame its pickup flight credits it (or −1).
         var spat = new List<int>();
         var credit = new List<int>();
