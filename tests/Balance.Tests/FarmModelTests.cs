@@ -14,8 +14,9 @@ public sealed class FarmModelTests
         { "three slimes, attentive", Collector.Attentive, 3, 0.5, 0.6 },
         // A visit every 15 s finds at most five gems out.
         { "a full farm swept every 15 s", Collector.Every(15), 64, 0.3, 5.0 / 15 },
-        // Pickup flights of half a second, five at a time.
-        { "a full farm with automatic pickup", Collector.AutoPickup, 64, 6, 5 / (FarmModel.PickupFrames * HeadlessHost.FrameTime) },
+        // Pickup flights of half a second, five at a time; slimes placed together decide together,
+        // so the five are spat in one frame about once a second.
+        { "a full farm with automatic pickup", Collector.AutoPickup, 64, 4, 5 / (农场史莱姆.决定间隔 + HeadlessHost.FrameTime) },
     };
 
     [Theory]
