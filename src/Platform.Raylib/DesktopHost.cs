@@ -52,6 +52,7 @@ public sealed class DesktopHost : IDisposable
                 Directories = directories,
                 ComponentTypes = types,
                 Renderer = _renderer,
+                TextMeasurer = _renderer,
                 Audio = _audio,
             });
         }
@@ -113,6 +114,37 @@ public sealed class DesktopHost : IDisposable
         if (!IsWindowFullscreen() && !IsWindowState(ConfigFlags.BorderlessWindowMode)) RememberWindowedPlacement();
     }
 
+    /// <summary>Sets the window's client size, as a player dragging its border would.</summary>
+    public void Resize(int width, int height)
+    {
+        var changes = (GetRenderWidth(), GetRenderHeight()) != (width, height);
+        SetWindowSize(width, height);
+        if (changes) AwaitResize();
+    }
+
+    private static void ToggleFullscreen()
+    {
+        ToggleBorderlessWindowed();
+        AwaitResize();
+    }
+
+    /// <summary>
+    /// The window library hears of a new window size from the display a moment after asking for
+    /// it, and only then moves its drawing area. A frame drawn before then is laid out for the old
+    /// size but shown in the new window, which leaves a black band or block where the canvas should
+    /// be. So let it catch up (briefly) before the next frame is drawn.
+    /// </summary>
+    private static void AwaitResize()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < 250)
+        {
+            PollInputEvents();
+            if (IsWindowResized()) return;
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Writes the next frame, as drawn, to a PNG file.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
 
@@ -122,30 +154,45 @@ public sealed class DesktopHost : IDisposable
     private void OpenWindow()
     {
         var remembered = _options.Size is null ? WindowSettings.Load(_windowFile) : null;
-        var (width, height) = _options.Size ?? (remembered is null ? (540, 960) : (remembered.Width, remembered.Height));
+        // The window opens hidden at the smallest size: the monitor is known only once it is open,
+        // and no remembered or asked-for size may reach it before it has been fitted.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        InitWindow(Math.Max(100, width), Math.Max(100, height), _options.Title);
+        var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
+        InitWindow(minimumWidth, minimumHeight, _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
         SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(minimumWidth, minimumHeight);
+        if (_options.IconFile is { } icon) SetIcon(icon);
 
         var monitor = GetCurrentMonitor();
         var monitorSize = (W: GetMonitorWidth(monitor), H: GetMonitorHeight(monitor));
         var monitorPosition = GetMonitorPosition(monitor);
-        if (_options.Size is null && (remembered is null || !remembered.FitsOn(monitorSize.W, monitorSize.H)))
-        {
-            (width, height) = WindowSettings.FitToMonitor(monitorSize.W, monitorSize.H);
-            remembered = null;
-            SetWindowSize(width, height);
-        }
+        var (width, height) = WindowSettings.OpeningSize(remembered, _options.Size, monitorSize.W, monitorSize.H);
+        // A remembered place belongs to the remembered size.
+        if (remembered is not null && !remembered.FitsOn(monitorSize.W, monitorSize.H)) remembered = null;
+        SetWindowSize(width, height);
         if (remembered is { HasPosition: true } && OnSomeMonitor(remembered.X, remembered.Y))
             SetWindowPosition(remembered.X, remembered.Y);
         else
             SetWindowPosition((int)monitorPosition.X + (monitorSize.W - width) / 2, (int)monitorPosition.Y + Math.Max(0, (monitorSize.H - height) / 2));
-        SetWindowMinSize(180, 320);
         ClearWindowState(ConfigFlags.HiddenWindow);
         _windowedSize = (width, height);
         _windowedPosition = GetWindowPosition();
-        if (remembered is { Fullscreen: true }) ToggleBorderlessWindowed();
+        if (remembered is { Fullscreen: true }) ToggleFullscreen();
+    }
+
+    private static void SetIcon(string file)
+    {
+        // A missing icon costs only the icon.
+        if (!File.Exists(file)) return;
+        var image = LoadImage(file);
+        if (IsImageValid(image))
+        {
+            // The window takes only 8-bit RGBA; a packed PNG may load as palette or grey.
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            SetWindowIcon(image);
+        }
+        UnloadImage(image);
     }
 
     private static bool OnSomeMonitor(int x, int y)
@@ -175,7 +222,7 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleHostKeys()
     {
-        if (_input.WentDown(Platform.Input.Key.F11)) ToggleBorderlessWindowed();
+        if (_input.WentDown(Platform.Input.Key.F11)) ToggleFullscreen();
         if (_input.WentDown(Platform.Input.Key.F12))
             RequestScreenshot(Path.Combine(ScreenshotsDirectory, $"slime-farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }

@@ -9,6 +9,8 @@ public sealed class DesktopHostOptions
     public required string Title { get; init; }
     /// <summary>The font every text is drawn with.</summary>
     public required string FontFile { get; init; }
+    /// <summary>A PNG the window shows as its icon; none when null.</summary>
+    public string? IconFile { get; init; }
     /// <summary>Data and config folders; the user's own when null.</summary>
     public AppDirectories? Directories { get; init; }
     /// <summary>A window size to use instead of the remembered one (not remembered itself).</summary>
@@ -22,10 +24,10 @@ public sealed class DesktopHostOptions
 
     public const int BackgroundFrameRate = 12;
 
-    public const string Usage = "options: [--size <width>x<height>] [--frames <n>] [--screenshot <file.png>]";
+    public const string Usage = "[--size <width>x<height>] [--frames <n>] [--screenshot <file.png>]";
 
     /// <summary>Reads the command line; on a mistake returns null and says why in <paramref name="error"/>.</summary>
-    public static DesktopHostOptions? Parse(string[] args, string title, string fontFile, out string? error)
+    public static DesktopHostOptions? Parse(string[] args, string title, string fontFile, out string? error, string? iconFile = null)
     {
         error = null;
         (int, int)? size = null;
@@ -43,7 +45,7 @@ public sealed class DesktopHostOptions
                 case "--screenshot" when value is not null && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                     screenshot = value; i++; break;
                 default:
-                    error = $"'{args[i]}' is not understood. {Usage}";
+                    error = $"'{args[i]}' is not understood; the options are {Usage}";
                     return null;
             }
         }
@@ -53,6 +55,7 @@ public sealed class DesktopHostOptions
         {
             Title = title,
             FontFile = fontFile,
+            IconFile = iconFile,
             Size = size,
             Frames = frames,
             ScreenshotFile = screenshot,

@@ -15,11 +15,12 @@ namespace Platform.Raylib;
 /// labels and input fields from the glyph atlas, scroll views clipped by scissor. Textures and
 /// text layouts are cached, so a frame that changes nothing uploads and allocates nothing.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 {
     private const int LayoutKeepFrames = 300;
     private static readonly Color BarColor = new(0, 0, 0);
     private static readonly Color CanvasColor = new(0.10f, 0.11f, 0.16f);
+    private static readonly Color SelectionColor = new(0.45f, 0.68f, 1f, 0.55f);
 
     private readonly Vector2 _canvasSize;
     private readonly QuadBatch _batch = new();
@@ -27,7 +28,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly GlyphAtlas _atlas;
     private readonly Dictionary<UIControl, TextLayout> _layouts = new();
     private readonly uint _white;
+    private readonly HashSet<uint> _mirrored = new();
+    private readonly List<int> _measureCodepoints = new();
+    private readonly List<float> _measureAdvances = new();
+    private readonly List<TextLine> _measureLines = new();
     private Letterbox _box;
+    private float _measuredScale;
+    private int _generation;
     private (int X, int Y, int Width, int Height) _scissor;
     private long _frame;
 
@@ -118,6 +125,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             width = sprite.Width * fit;
             height = sprite.Height * fit;
         }
+        if (image.Backdrop && item.Clip < 0 && image.FillAmount >= 1 && !image.PreserveAspect && image.Border == Vector4.Zero && m.M12 == 0 && m.M21 == 0
+            && DrawBackdrop(item, sprite)) return;
         var fillRight = left + width * image.FillAmount;
         var border = image.Border;
         if (sprite is null || border == Vector4.Zero)
@@ -126,6 +135,41 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         NineSlice(m, sprite, border, left, bottom, width, height, fillRight);
+    }
+
+    /// <summary>
+    /// A backdrop's rectangle with each side that reaches the canvas edge carried on to the window's
+    /// edge, the picture repeated mirrored past its own rectangle. False when no side reaches an
+    /// edge that the window shows past, and the image is drawn as any other.
+    /// </summary>
+    private bool DrawBackdrop(in DrawItem item, Sprite? sprite)
+    {
+        const float edge = 0.5f;
+        var a = Vector2.Transform(item.RectMin, item.World);
+        var b = Vector2.Transform(item.RectMin + item.RectSize, item.World);
+        var (rectMin, rectMax) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        var windowTopLeft = _box.ToCanvas(Vector2.Zero);
+        var windowBottomRight = _box.ToCanvas(_box.WindowSize);
+        var min = new Vector2(rectMin.X <= edge ? Math.Min(rectMin.X, windowTopLeft.X) : rectMin.X,
+            rectMin.Y <= edge ? Math.Min(rectMin.Y, windowBottomRight.Y) : rectMin.Y);
+        var max = new Vector2(rectMax.X >= _canvasSize.X - edge ? Math.Max(rectMax.X, windowBottomRight.X) : rectMax.X,
+            rectMax.Y >= _canvasSize.Y - edge ? Math.Max(rectMax.Y, windowTopLeft.Y) : rectMax.Y);
+        if (Vector2.Distance(min, rectMin) < 1 && Vector2.Distance(max, rectMax) < 1) return false;
+        var size = Vector2.Max(rectMax - rectMin, new Vector2(1e-3f));
+        // Past the canvas there is no canvas scissor; changing it flushes, so the texture is chosen after.
+        SetScissor((0, 0, (int)_box.WindowSize.X, (int)_box.WindowSize.Y));
+        var texture = sprite is null ? _white : _textures.Get(sprite);
+        if (sprite is not null && _mirrored.Add(texture))
+        {
+            Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_MIRROR_REPEAT);
+            Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_MIRROR_REPEAT);
+        }
+        _batch.Use(texture);
+        // Texture rows run from the top of the picture down.
+        _batch.Quad(_box.CanvasToWindow, min.X, min.Y, max.X, max.Y,
+            (min.X - rectMin.X) / size.X, (rectMax.Y - max.Y) / size.Y, (max.X - rectMin.X) / size.X, (rectMax.Y - min.Y) / size.Y);
+        SetScissor(new ClipRect(Vector2.Zero, _canvasSize));
+        return true;
     }
 
     /// <summary>Corners keep their size (shrunk together when the rectangle is smaller than both), edges and centre stretch.</summary>
@@ -199,6 +243,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         var own = Bounds(item);
         SetScissor(item.Clip < 0 ? own : list.Clips[item.Clip].Intersect(own));
+        if (field.IsFocused && field.HasSelection && !empty)
+        {
+            _batch.Use(_white);
+            _batch.Color(PremultipliedColor.From(SelectionColor, item.GroupAlpha));
+            _batch.Quad(m, layout.CaretX(field.SelectionStart), layout.LineBottom, layout.CaretX(field.SelectionEnd), layout.LineTop, 0, 0, 1, 1);
+        }
         if (text.Length > 0 && color.IsVisible) Glyphs(layout.Fill, m, color);
         if (field.IsFocused && CaretVisible())
         {
@@ -208,6 +258,43 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _batch.Quad(m, caretX - half, layout.LineBottom, caretX + half, layout.LineTop, 0, 0, 1, 1);
         }
         SetScissor(list, item.Clip);
+    }
+
+    /// <summary>Bumped when the window's scale changes, since glyphs are then rasterised at other pixel sizes.</summary>
+    public int Generation
+    {
+        get
+        {
+            MeasureScale();
+            return _generation;
+        }
+    }
+
+    /// <summary>Measures with the glyphs the text is drawn with, at the size it has in the window now.</summary>
+    public Vector2 Measure(string text, float fontSize, float lineSpacing, float maxWidth)
+    {
+        _measureCodepoints.Clear();
+        foreach (var rune in text.EnumerateRunes()) _measureCodepoints.Add(rune.Value);
+        var codepoints = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_measureCodepoints);
+        var em = EmBucket(fontSize * MeasureScale());
+        _atlas.Ensure(codepoints, em, 0);
+        _measureAdvances.Clear();
+        foreach (var cp in codepoints)
+            _measureAdvances.Add(cp != '\n' && _atlas.TryGet(cp, em, 0, out var g) ? g.Advance * fontSize : 0f);
+        var font = _atlas.Font;
+        return LineBreaker.Measure(codepoints, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_measureAdvances), maxWidth,
+            font.LineBoxEm * fontSize, fontSize * lineSpacing, _measureLines);
+    }
+
+    private float MeasureScale()
+    {
+        var scale = new Letterbox(_canvasSize, WindowPixels()).Scale;
+        if (scale != _measuredScale)
+        {
+            _measuredScale = scale;
+            _generation++;
+        }
+        return scale;
     }
 
     private TextLayout Layout(UIControl control, string text, float fontSize, Vector2 rectMin, Vector2 rectSize, TextAlign align, bool wrap, float lineSpacing, float pixelScale, int outline)
@@ -291,9 +378,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void SetScissor(DrawList list, int clip) =>
         SetScissor(clip < 0 ? new ClipRect(Vector2.Zero, _canvasSize) : list.Clips[clip]);
 
-    private void SetScissor(ClipRect area)
+    private void SetScissor(ClipRect area) => SetScissor(_box.ToWindowRect(area));
+
+    private void SetScissor((int X, int Y, int Width, int Height) rect)
     {
-        var rect = _box.ToWindowRect(area);
         if (rect == _scissor) return;
         _batch.Flush();
         _scissor = rect;
@@ -317,6 +405,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _mirrored.Clear();
         _atlas.Dispose();
         _layouts.Clear();
     }

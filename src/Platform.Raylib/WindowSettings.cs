@@ -10,7 +10,8 @@ namespace Platform.Raylib;
 public sealed class WindowSettings
 {
     public const string FileName = "window.json";
-    private const int MinimumSide = 200;
+    /// <summary>The smallest window the game allows: below it the panels' texts no longer fit.</summary>
+    public static readonly (int Width, int Height) MinimumSize = (420, 750);
 
     public int Width { get; set; }
     public int Height { get; set; }
@@ -30,19 +31,35 @@ public sealed class WindowSettings
             width = (int)(monitorWidth * 0.95f);
             height = width * 16 / 9;
         }
-        return (Math.Max(MinimumSide, width), Math.Max(MinimumSide, height));
+        return AtLeastMinimum((width, height));
     }
 
-    /// <summary>Whether the remembered size is usable on a monitor of this size.</summary>
+    public static (int Width, int Height) AtLeastMinimum((int Width, int Height) size) =>
+        (Math.Max(MinimumSize.Width, size.Width), Math.Max(MinimumSize.Height, size.Height));
+
+    /// <summary>
+    /// The size the window opens at: the one asked for on the command line (raised to the minimum),
+    /// else the remembered one when it fits this monitor, else a fresh fit to the monitor.
+    /// </summary>
+    public static (int Width, int Height) OpeningSize(WindowSettings? remembered, (int Width, int Height)? asked, int monitorWidth, int monitorHeight) =>
+        asked is { } size ? AtLeastMinimum(size)
+        : remembered is not null && remembered.FitsOn(monitorWidth, monitorHeight) ? (remembered.Width, remembered.Height)
+        : FitToMonitor(monitorWidth, monitorHeight);
+
+    /// <summary>Whether the remembered size is usable on a monitor of this size: not below the minimum, not beyond the monitor.</summary>
     public bool FitsOn(int monitorWidth, int monitorHeight) =>
-        Width >= MinimumSide && Height >= MinimumSide && Width <= monitorWidth * 2 && Height <= monitorHeight * 2;
+        Width >= MinimumSize.Width && Height >= MinimumSize.Height && Width <= monitorWidth && Height <= monitorHeight;
+
+    /// <summary>Far beyond the few numbers the file holds; a larger file is not one of ours.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     /// <summary>The remembered settings, or null when there are none or the file cannot be read.</summary>
     public static WindowSettings? Load(string path)
     {
         try
         {
-            if (!File.Exists(path)) return null;
+            var file = new FileInfo(path);
+            if (!file.Exists || file.Length > MaxFileBytes) return null;
             return JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path));
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)

@@ -48,6 +48,7 @@ public sealed class Engine
         Contacts = new ContactSystem();
         Layout = new LayoutPass(this);
         Renderer = options.Renderer;
+        TextMeasurer = options.TextMeasurer ?? new EstimatedTextMeasurer();
         ScreenPixelSize = CanvasSize;
         Adverts = new RewardedAdverts(this);
     }
@@ -85,6 +86,7 @@ public sealed class Engine
     /// <summary>Rewarded video adverts (a stand-in: no advert network exists on the desktop).</summary>
     public RewardedAdverts Adverts { get; }
     public IRenderer? Renderer { get; set; }
+    public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>Bumped whenever an active flag or a parent changes; nodes cache their effective activity against it.</summary>
     internal int ActivationVersion { get; private set; }
@@ -115,6 +117,36 @@ public sealed class Engine
     /// 7. what was marked for destruction is destroyed, and changed settings are written.
     /// </summary>
     public void RunFrame(float deltaSeconds)
+    {
+        try
+        {
+            RunFrameInOrder(deltaSeconds);
+        }
+        catch (Exception e) when (FaultHandler is not null)
+        {
+            if (!FaultHandler(e)) throw;
+        }
+    }
+
+    /// <summary>
+    /// Offered what a frame throws; returns true when it has dealt with it (the game shows its own
+    /// page instead), false to let it go on up to the host.
+    /// </summary>
+    public Func<Exception, bool>? FaultHandler { get; set; }
+
+    /// <summary>
+    /// Destroys every node, the kept ones too, forgets pending loads and who listens for back:
+    /// an empty world for a page of its own after a fault, which nothing left over can disturb.
+    /// </summary>
+    public void Clear()
+    {
+        Resources.CancelLoads();
+        BackRequested = null;
+        foreach (var root in Tree.Roots.ToArray()) MarkForDestroy(root);
+        DestroyMarked();
+    }
+
+    private void RunFrameInOrder(float deltaSeconds)
     {
         Time.Advance(deltaSeconds);
         Audio.Update(Time.UnscaledDeltaTime);

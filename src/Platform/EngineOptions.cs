@@ -21,4 +21,6 @@ public sealed class EngineOptions
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
     public ILinkOpener Links { get; init; } = new SystemLinkOpener();
     public IRenderer? Renderer { get; init; }
+    /// <summary>Measures laid-out text; without one, text is measured by an estimate.</summary>
+    public ITextMeasurer? TextMeasurer { get; init; }
 }

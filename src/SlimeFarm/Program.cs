@@ -9,14 +9,26 @@ public static class Program
     public static int Main(string[] args)
     {
         var 字体 = Path.Combine(游戏配置.资源目录, "fonts", "SlimeFarm-Bold.ttf");
-        var 选项 = DesktopHostOptions.Parse(args, 窗口标题, 字体, out var 错误);
-        if (选项 is null)
+        var 图标 = Path.Combine(游戏配置.资源目录, 游戏配置.图标 + ".png");
+        if (命令行.读取(args, 字体, 图标, Console.Out, Console.Error, out var 选项) is { } 结束码) return 结束码;
+
+        DesktopHost host;
+        try
         {
-            Console.Error.WriteLine(错误);
-            return 2;
+            host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项!);
         }
-        using var host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项);
-        host.Boot(游戏配置.首个场景);
-        return host.Run();
+        catch (Exception e)
+        {
+            // No window to show a page in (no display, no font): the reason is all there is to say.
+            Console.Error.WriteLine($"{命令行.程序名}: cannot open the window: {e.Message}");
+            return 1;
+        }
+        using (host)
+        {
+            var 守卫 = 启动守卫.单例;
+            守卫.守护启动(host.Engine, () => host.Boot(游戏配置.首个场景));
+            var 结果 = host.Run();
+            return 守卫.已失败 ? 1 : 结果;
+        }
     }
 }

@@ -6,6 +6,8 @@ namespace SlimeFarm;
 public static class 游戏配置
 {
     public const string 首个场景 = "启动";
+    /// <summary>The window's icon, the same picture the desktop release installs.</summary>
+    public const string 图标 = "界面/图标";
 
     public static string 资源目录 => Path.Combine(AppContext.BaseDirectory, "resources");
 

@@ -26,6 +26,15 @@ public class WindowSettingsTests
             Assert.Equal((600, 1066, 40, 30, true), (loaded.Width, loaded.Height, loaded.X, loaded.Y, loaded.Fullscreen));
             File.WriteAllText(path, "{ not json");
             Assert.Null(WindowSettings.Load(path));
+            File.WriteAllText(path, "{\"Width\":1e99}");
+            Assert.Null(WindowSettings.Load(path));
+            // Sound settings padded past the limit: a file that size is not read at all.
+            File.WriteAllText(path, "{\"Width\":600,\"Height\":1066}".PadRight(WindowSettings.MaxFileBytes + 1));
+            Assert.Null(WindowSettings.Load(path));
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+            Assert.Null(WindowSettings.Load(path));
+            new WindowSettings { Width = 600, Height = 1066 }.Save(path); // a folder in its place only costs the remembered size
         }
         finally
         {
@@ -36,9 +45,35 @@ public class WindowSettingsTests
     [Theory]
     [InlineData(540, 960, true)]
     [InlineData(150, 960, false)]
+    [InlineData(419, 960, false)]
+    [InlineData(540, 749, false)]
+    [InlineData(1000, 1900, false)]
     [InlineData(5000, 9000, false)]
     public void OnlyASizeThatFitsTheMonitorIsReused(int width, int height, bool fits)
     {
         Assert.Equal(fits, new WindowSettings { Width = width, Height = height }.FitsOn(1920, 1080));
+    }
+
+    public static TheoryData<int?, int?, int?, int?, int, int, int, int> OpeningSizes => new()
+    {
+        // remembered, asked on the command line, monitor → the size the window opens at
+        { 560, 996, null, null, 1920, 1080, 560, 996 },
+        { 40000, 40000, null, null, 1920, 1080, 516, 918 },
+        { int.MaxValue, 2, null, null, 1920, 1080, 516, 918 },
+        { 200, 300, null, null, 1920, 1080, 516, 918 },
+        { null, null, null, null, 640, 480, 420, 750 },
+        { 560, 996, 300, 500, 1920, 1080, 420, 750 },
+        { null, null, 900, 1600, 1920, 1080, 900, 1600 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OpeningSizes))]
+    public void TheOpeningSizeIsFittedToTheMonitorAndTheMinimum(int? rememberedWidth, int? rememberedHeight, int? askedWidth, int? askedHeight,
+        int monitorWidth, int monitorHeight, int width, int height)
+    {
+        var remembered = rememberedWidth is null ? null : new WindowSettings { Width = rememberedWidth.Value, Height = rememberedHeight!.Value };
+        (int, int)? asked = askedWidth is null ? null : (askedWidth.Value, askedHeight!.Value);
+
+        Assert.Equal((width, height), WindowSettings.OpeningSize(remembered, asked, monitorWidth, monitorHeight));
     }
 }

@@ -17,6 +17,8 @@ namespace Platform.Raylib.Tests;
 public sealed class WindowTests : IDisposable
 {
     private static readonly Color ButtonColor = new(0.2f, 0.6f, 1f);
+    /// <summary>The selection's blue over the field's light grey.</summary>
+    private static readonly Color SelectionShade = FromBytes(166, 199, 243);
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("window-test-");
 
     private AppDirectories Directories => new(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "config"));
@@ -35,6 +37,7 @@ public sealed class WindowTests : IDisposable
             Assert.Equal(new Vector2(100, 50), host.WindowPosition);
             DrawsAndTakesTapsAndTyping(host);
             HostKeysToggleFullScreenAndSaveScreenshots(host);
+            WideWindowsCarryTheBackdropPastTheCanvas(host);
 
             // The player drags the window to another size, then closes it.
             Raylib_cs.Raylib.SetWindowSize(600, 1000);
@@ -113,6 +116,35 @@ public sealed class WindowTests : IDisposable
         Frames(host, 3);
         Assert.Equal("ab绿球", field.Text);
 
+        // Characters sent in one burst, all within one frame, arrive all of them and in order.
+        Xdotool.Run("type", "--delay", "0", "slime");
+        Frames(host, 3);
+        Assert.Equal("ab绿球slime", field.Text);
+        // Ctrl+A selects everything, shown behind the text, and what is typed next replaces it;
+        // Ctrl+X cuts the selection to the clipboard; shift-arrows select.
+        var fieldCorners = (box.ToWindow(fieldNode.WorldCenter - fieldNode.Size / 2), box.ToWindow(fieldNode.WorldCenter + fieldNode.Size / 2));
+        using (var unselected = Screenshot(host, "unselected.png"))
+            Assert.Equal(0, unselected.PixelsNear(SelectionShade, fieldCorners.Item1, fieldCorners.Item2));
+        Xdotool.Run("key", "ctrl+a");
+        Frames(host, 2);
+        using (var selected = Screenshot(host, "selected.png"))
+            Assert.InRange(selected.PixelsNear(SelectionShade, fieldCorners.Item1, fieldCorners.Item2), 200, 100000);
+        Xdotool.Run("key", "ctrl+x");
+        Frames(host, 2);
+        Assert.Equal("", field.Text);
+        Assert.Equal("ab绿球slime", Raylib_cs.Raylib.GetClipboardText_());
+        Xdotool.Run("type", "--delay", "40", "xyz");
+        Frames(host, 3);
+        Assert.Equal("xyz", field.Text);
+        Xdotool.Run("key", "shift+Left", "shift+Left");
+        Frames(host, 3);
+        Assert.Equal("yz", field.SelectedText);
+        Xdotool.Run("key", "BackSpace");
+        Frames(host, 2);
+        Assert.Equal("x", field.Text);
+
+        DragAndWheelScroll(host, panel);
+
         // A character the screen had not shown yet (a new name) joins the atlas alone; nothing else is redone.
         var glyphsShown = host.Renderer.AtlasGlyphs;
         title.Text = "史莱姆农场绿";
@@ -126,19 +158,138 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    private static void HostKeysToggleFullScreenAndSaveScreenshots(DesktopHost host)
+    /// <summary>A sideways list under the real mouse: a drag that starts between two rows moves it, and so does the wheel.</summary>
+    private static void DragAndWheelScroll(DesktopHost host, Node panel)
+    {
+        var view = Child(panel, "列表视图", new Vector2(0, -780), new Vector2(900, 200));
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Vertical = false;
+        scroll.Horizontal = true;
+        var content = Node.CreateChild(view, "Content");
+        content.SetAnchor(new Vector2(0, 1));
+        content.Pivot = new Vector2(0, 1);
+        content.SizeDelta = new Vector2(0, 200);
+        var layout = content.AddComponent<HorizontalLayout>();
+        layout.Spacing = 100;
+        layout.FitContent = true;
+        for (var i = 0; i < 10; i++) Child(content, "行" + i, Vector2.Zero, new Vector2(200, 200)).AddComponent<Image>().Color = ButtonColor;
+        Frames(host, 3);
+
+        var gap = view.WorldCenter - new Vector2(view.Size.X / 2 - 250, 0);
+        Xdotool.MoveTo(ScreenPoint(host, gap));
+        Frames(host, 2);
+        Xdotool.Run("mousedown", "1");
+        Frames(host, 2);
+        foreach (var step in new[] { 100, 200, 300, 400 })
+        {
+            Xdotool.MoveTo(ScreenPoint(host, gap - new Vector2(step, 0)));
+            Frames(host, 2);
+        }
+        Xdotool.Run("mouseup", "1");
+        Frames(host, 2);
+        // Within a window pixel (two canvas units at this size) of the pointer's way.
+        Assert.InRange(content.AnchoredPosition.X, -403f, -397f);
+        var dragged = content.AnchoredPosition.X;
+
+        // A notch down over the list moves on by a third of the view.
+        Xdotool.MoveTo(ScreenPoint(host, view.WorldCenter));
+        Frames(host, 2);
+        Xdotool.Run("click", "5");
+        Frames(host, 3);
+        Assert.Equal(dragged - view.Size.X / 3, content.AnchoredPosition.X, 2);
+        view.Destroy();
+        Frames(host, 2);
+    }
+
+    private void HostKeysToggleFullScreenAndSaveScreenshots(DesktopHost host)
     {
         Xdotool.Run("key", "F12");
         Frames(host, 3);
         var shots = Directory.Exists(host.ScreenshotsDirectory) ? Directory.GetFiles(host.ScreenshotsDirectory, "*.png") : [];
         Assert.Single(shots);
 
-        Xdotool.Run("key", "F11");
-        Frames(host, 5);
-        Assert.True(Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-        Xdotool.Run("key", "F11");
-        Frames(host, 5);
-        Assert.False(Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        // The frame that changes the size is drawn whole at the new size: no black band or block
+        // where the canvas of the old size ended.
+        foreach (var fullscreen in new[] { true, false })
+        {
+            Xdotool.Run("key", "F11");
+            using var first = FirstFrameAtNewSize(host, () => (bool)Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) == fullscreen, "toggled.png");
+            Assert.Equal(fullscreen, (bool)Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            AssertCanvasDrawn(first, host.Letterbox);
+        }
+        foreach (var (width, height) in new[] { (1500, 850), (420, 750), (560, 996) })
+        {
+            host.Resize(width, height);
+            using var shot = Screenshot(host, "resized.png");
+            Assert.Equal((width, height), (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()));
+            Assert.Equal((width, height), shot.Size);
+            AssertCanvasDrawn(shot, host.Letterbox);
+        }
+    }
+
+    private void WideWindowsCarryTheBackdropPastTheCanvas(DesktopHost host)
+    {
+        var engine = host.Engine;
+        var panel = engine.Tree.FindByName("面板")!;
+        var button = panel.Find("按钮")!;
+        var backdrop = Node.CreateChild(panel, "背景");
+        backdrop.Stretch();
+        backdrop.SetSiblingIndex(0);
+        var picture = backdrop.AddComponent<Image>();
+        picture.Sprite = engine.Resources.Load<Sprite>("图片/四色");
+        var corner = Node.CreateChild(panel, "角");
+        corner.SetAnchor(new Vector2(1, 0));
+        corner.SizeDelta = new Vector2(200, 200);
+        corner.AddComponent<Image>().Color = ButtonColor;
+        host.Resize(1500, 850);
+        Frames(host, 2);
+
+        // An ordinary picture stops at the canvas: bars beside it.
+        using (var plain = Screenshot(host, "plain.png"))
+        {
+            var box = host.Letterbox;
+            Assert.Equal(Color.Black, plain.At(new Vector2(box.Offset.X / 2, 425)));
+        }
+        picture.Backdrop = true;
+        using var wide = Screenshot(host, "backdrop.png");
+        var b = host.Letterbox;
+        var left = b.Offset.X - 40;
+        var right = b.WindowSize.X - left;
+        // Beside the canvas the picture goes on mirrored, its own edge colours next to each edge:
+        // red and green above, blue and yellow below.
+        AssertNear(FromBytes(230, 40, 40), wide.At(new Vector2(left, 200)));
+        AssertNear(FromBytes(40, 80, 230), wide.At(new Vector2(left, 650)));
+        AssertNear(FromBytes(40, 200, 60), wide.At(new Vector2(right, 200)));
+        AssertNear(FromBytes(240, 210, 40), wide.At(new Vector2(right, 650)));
+        // The interface stays where the canvas puts it, and does not spread: a box in the canvas's
+        // lower-right corner ends at the canvas edge.
+        AssertNear(ButtonColor, wide.At(b.ToWindow(button.WorldCenter)));
+        AssertNear(ButtonColor, wide.At(b.ToWindow(new Vector2(b.CanvasSize.X - 20, 20))));
+        AssertNear(FromBytes(240, 210, 40), wide.At(b.ToWindow(new Vector2(b.CanvasSize.X + 20, 20))));
+        backdrop.Destroy();
+        corner.Destroy();
+        Frames(host, 2);
+    }
+
+    /// <summary>Screenshots frame after frame until the change has happened; returns the picture of that frame.</summary>
+    private Picture FirstFrameAtNewSize(DesktopHost host, Func<bool> changed, string name)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            var shot = Screenshot(host, name);
+            if (changed()) return shot;
+            shot.Dispose();
+        }
+        throw new InvalidOperationException("The window did not change within 30 frames.");
+    }
+
+    /// <summary>The white panel under everything reaches every corner of the canvas, at the window's own size.</summary>
+    private static void AssertCanvasDrawn(Picture shot, Letterbox box)
+    {
+        Assert.Equal(((int)box.WindowSize.X, (int)box.WindowSize.Y), shot.Size);
+        var canvas = box.CanvasSize;
+        foreach (var corner in new[] { new Vector2(30, 30), new Vector2(canvas.X - 30, 30), new Vector2(30, canvas.Y - 30), new Vector2(canvas.X - 30, canvas.Y - 30) })
+            AssertNear(Color.White, shot.At(box.ToWindow(corner)));
     }
 
     private DesktopHost Open()
@@ -211,10 +362,26 @@ public sealed class WindowTests : IDisposable
             _image = Raylib_cs.Raylib.LoadImage(path);
         }
 
+        public (int Width, int Height) Size => (_image.Width, _image.Height);
+
         public Color At(Vector2 window)
         {
             var c = Raylib_cs.Raylib.GetImageColor(_image, (int)window.X, (int)window.Y);
             return Color.FromBytes(c.R, c.G, c.B, c.A);
+        }
+
+        /// <summary>Pixels within a few steps of a colour inside a window rectangle given by two corners.</summary>
+        public int PixelsNear(Color colour, Vector2 a, Vector2 b)
+        {
+            var (r, g, bl, _) = colour.ToBytes();
+            var count = 0;
+            for (var y = (int)MathF.Min(a.Y, b.Y); y < (int)MathF.Max(a.Y, b.Y); y++)
+            for (var x = (int)MathF.Min(a.X, b.X); x < (int)MathF.Max(a.X, b.X); x++)
+            {
+                var c = Raylib_cs.Raylib.GetImageColor(_image, x, y);
+                if (Math.Abs(c.R - r) + Math.Abs(c.G - g) + Math.Abs(c.B - bl) < 24) count++;
+            }
+            return count;
         }
 
         /// <summary>Pixels darker than mid-grey inside a window rectangle given by two corners.</summary>

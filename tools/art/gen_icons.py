@@ -43,32 +43,42 @@ def badge(hue, picture, note):
 {picture}""", note=note)
 
 
-GOLD_DEFS = """<linearGradient id="gold" x1="0" y1="0" x2="1" y2="0">
-    <stop offset="0" stop-color="#FFE680"/><stop offset="0.45" stop-color="#FFD23F"/>
-    <stop offset="1" stop-color="#E0950F"/>
+# Light, middle, dark, edge, handle shade, star, base, base edge and rim shade of each trophy metal.
+METALS = {
+    "gold": ("#FFE680", "#FFD23F", "#E0950F", "#A86E0A", "#F0B020", "#FFF6C0", "#C9803A", "#8A5424", "#E0A020"),
+    "silver": ("#FFFFFF", "#D9DEE6", "#8D97A6", "#5E6775", "#B4BCC8", "#FFFFFF", "#7C8594", "#4E5562", "#A7B0BD"),
+    "bronze": ("#FFD2A8", "#E39A5C", "#A85A26", "#6E3A16", "#C97A40", "#FFE2C4", "#8A5A3A", "#5A3420", "#B86A34"),
+}
+
+
+def metal_defs(metal="gold"):
+    light, mid, dark = METALS[metal][:3]
+    return f"""<linearGradient id="gold" x1="0" y1="0" x2="1" y2="0">
+    <stop offset="0" stop-color="{light}"/><stop offset="0.45" stop-color="{mid}"/>
+    <stop offset="1" stop-color="{dark}"/>
   </linearGradient>
   <linearGradient id="goldV" x1="0" y1="0" x2="0" y2="1">
-    <stop offset="0" stop-color="#FFE680"/><stop offset="1" stop-color="#E0950F"/>
+    <stop offset="0" stop-color="{light}"/><stop offset="1" stop-color="{dark}"/>
   </linearGradient>"""
 
 
-def trophy():
-    """A gold cup with handles and a star, drawn on a 200 x 200 grid."""
-    edge = "#A86E0A"
+def trophy(metal="gold"):
+    """A cup with handles and a star, drawn on a 200 x 200 grid, in one of the METALS."""
+    light, mid, _, edge, handle, star, base, base_edge, rim = METALS[metal]
     return f"""<ellipse cx="100" cy="188" rx="62" ry="8" fill="#2A1F3D" opacity="0.2"/>
 <path d="M56,52 C28,48 22,70 32,88 C40,102 56,108 68,110" fill="none" stroke="{edge}" stroke-width="16" stroke-linecap="round"/>
 <path d="M144,52 C172,48 178,70 168,88 C160,102 144,108 132,110" fill="none" stroke="{edge}" stroke-width="16" stroke-linecap="round"/>
-<path d="M56,52 C28,48 22,70 32,88 C40,102 56,108 68,110" fill="none" stroke="#FFD23F" stroke-width="9" stroke-linecap="round"/>
-<path d="M144,52 C172,48 178,70 168,88 C160,102 144,108 132,110" fill="none" stroke="#F0B020" stroke-width="9" stroke-linecap="round"/>
+<path d="M56,52 C28,48 22,70 32,88 C40,102 56,108 68,110" fill="none" stroke="{mid}" stroke-width="9" stroke-linecap="round"/>
+<path d="M144,52 C172,48 178,70 168,88 C160,102 144,108 132,110" fill="none" stroke="{handle}" stroke-width="9" stroke-linecap="round"/>
 <path d="M86,128 L114,128 L118,154 L82,154Z" fill="url(#gold)" stroke="{edge}" stroke-width="4" stroke-linejoin="round"/>
 <rect x="58" y="152" width="84" height="18" rx="6" fill="url(#gold)" stroke="{edge}" stroke-width="4"/>
-<rect x="46" y="166" width="108" height="20" rx="7" fill="#C9803A" stroke="#8A5424" stroke-width="4"/>
-<rect x="76" y="171" width="48" height="10" rx="3" fill="#FFE680" opacity="0.85"/>
+<rect x="46" y="166" width="108" height="20" rx="7" fill="{base}" stroke="{base_edge}" stroke-width="4"/>
+<rect x="76" y="171" width="48" height="10" rx="3" fill="{light}" opacity="0.85"/>
 <path d="M48,30 L152,30 L152,62 C152,104 128,132 100,134 C72,132 48,104 48,62Z" fill="url(#gold)" stroke="{edge}" stroke-width="5" stroke-linejoin="round"/>
-<ellipse cx="100" cy="30" rx="52" ry="9" fill="#FFE680" stroke="{edge}" stroke-width="4"/>
-<ellipse cx="100" cy="31" rx="44" ry="5" fill="#E0A020" opacity="0.7"/>
+<ellipse cx="100" cy="30" rx="52" ry="9" fill="{light}" stroke="{edge}" stroke-width="4"/>
+<ellipse cx="100" cy="31" rx="44" ry="5" fill="{rim}" opacity="0.7"/>
 <path d="M62,44 C62,80 70,104 86,120" stroke="#FFFFFF" stroke-width="7" fill="none" stroke-linecap="round" opacity="0.6"/>
-<path d="M100,56 L108,73 L127,75 L113,88 L117,107 L100,97 L83,107 L87,88 L73,75 L92,73Z" fill="#FFF6C0" stroke="{edge}" stroke-width="3" stroke-linejoin="round"/>
+<path d="M100,56 L108,73 L127,75 L113,88 L117,107 L100,97 L83,107 L87,88 L73,75 L92,73Z" fill="{star}" stroke="{edge}" stroke-width="3" stroke-linejoin="round"/>
 {star4(152, 22, 12, "#FFFFFF")}
 {star4(40, 120, 7, "#FFFFFF", 0.9)}"""
 
@@ -84,7 +94,7 @@ def capture_picture():
 
 
 def tournament_picture():
-    return f"""<defs>{GOLD_DEFS}</defs>
+    return f"""<defs>{metal_defs()}</defs>
 <g transform="translate(27 20) scale(0.43)">{trophy()}</g>"""
 
 
@@ -125,8 +135,27 @@ def expand_picture():
 <path d="M100,30 L100,50 M90,40 L110,40" stroke="#B97A0C" stroke-width="1.5" stroke-linecap="round" opacity="0.35"/>"""
 
 
-def trophy_picture():
-    return svg(200, 200, f"<defs>{GOLD_DEFS}</defs>\n" + trophy(), note="gold trophy")
+def trophy_picture(metal="gold"):
+    return svg(200, 200, f"<defs>{metal_defs(metal)}</defs>\n" + trophy(metal), note=metal + " trophy")
+
+
+def medal():
+    """200 x 200: a round medal on a two-tailed blue ribbon, for the placings without a prize."""
+    return svg(200, 200, f"""<defs>
+  <radialGradient id="disc" cx="0.4" cy="0.35" r="0.7">
+    <stop offset="0" stop-color="#FFFFFF"/><stop offset="0.5" stop-color="#BFE3FF"/>
+    <stop offset="1" stop-color="#6FA8DC"/>
+  </radialGradient>
+</defs>
+<ellipse cx="100" cy="188" rx="50" ry="7" fill="#2A1F3D" opacity="0.2"/>
+<path d="M70,14 L100,80 L130,14 L112,14 L100,44 L88,14Z" fill="#4D86C9" stroke="#2C5A92" stroke-width="4" stroke-linejoin="round"/>
+<path d="M58,14 L86,80 L72,86 L44,20Z" fill="#6FA8DC" stroke="#2C5A92" stroke-width="4" stroke-linejoin="round"/>
+<path d="M142,14 L114,80 L128,86 L156,20Z" fill="#6FA8DC" stroke="#2C5A92" stroke-width="4" stroke-linejoin="round"/>
+<circle cx="100" cy="122" r="56" fill="url(#disc)" stroke="#2C5A92" stroke-width="6"/>
+<circle cx="100" cy="122" r="43" fill="none" stroke="#FFFFFF" stroke-width="4" opacity="0.8"/>
+<path d="M100,98 C92,88 76,90 76,104 C76,118 92,126 100,138 C108,126 124,118 124,104 C124,90 108,88 100,98Z" fill="#FF8FB8" stroke="#B94577" stroke-width="4" stroke-linejoin="round"/>
+<ellipse cx="88" cy="104" rx="5" ry="3.5" fill="#FFFFFF" opacity="0.85"/>
+{star4(150, 84, 10, "#FFFFFF")}{star4(52, 150, 7, "#FFFFFF", 0.9)}""", note="blue ribbon medal with a heart")
 
 
 def padlock():
@@ -209,6 +238,9 @@ def main():
     write("图标广告", badge("red", advert_picture(), "advert badge: a play button on a TV"))
     write("图标扩建", badge("green", expand_picture(), "expansion badge: a fence with a plus"))
     write("奖杯", trophy_picture())
+    write("奖杯银", trophy_picture("silver"))
+    write("奖杯铜", trophy_picture("bronze"))
+    write("奖章", medal())
     write("锁", padlock())
     write("勾", check_mark())
     write("火球", fireball())

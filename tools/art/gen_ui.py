@@ -184,6 +184,25 @@ def twinkle():
                note="four-point twinkle, white so code can tint it")
 
 
+def rays():
+    """240 x 240: a soft white burst of twelve rays, for code to tint and turn behind a reveal."""
+    beams = []
+    for i in range(12):
+        a = math.radians(i * 30)
+        b1, b2 = a - math.radians(6), a + math.radians(6)
+        beams.append(f"M120,120 L{120 + 118 * math.cos(b1):.1f},{120 + 118 * math.sin(b1):.1f} "
+                     f"L{120 + 118 * math.cos(b2):.1f},{120 + 118 * math.sin(b2):.1f}Z")
+    return svg(240, 240, f"""<defs>
+  <radialGradient id="fade" cx="0.5" cy="0.5" r="0.5">
+    <stop offset="0" stop-color="#FFFFFF" stop-opacity="0.95"/>
+    <stop offset="0.3" stop-color="#FFFFFF" stop-opacity="0.6"/>
+    <stop offset="1" stop-color="#FFFFFF" stop-opacity="0"/>
+  </radialGradient>
+</defs>
+<path d="{' '.join(beams)}" fill="url(#fade)"/>
+<circle cx="120" cy="120" r="54" fill="url(#fade)"/>""", note="white ray burst, for tinting")
+
+
 def aura():
     return svg(192, 192, """<defs>
   <radialGradient id="ring" cx="0.5" cy="0.5" r="0.5">
@@ -447,6 +466,7 @@ def main():
     write("宝石图标", gem(96, True))
     write("星星", twinkle())
     write("光环", aura())
+    write("光芒", rays())
     write("绿野园", meadow())
     write("星空", starry_night())
     write("农场背景", farm_backdrop())

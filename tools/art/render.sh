@@ -21,7 +21,7 @@ fi
 # The generators write SVGs that are committed too; running them again changes nothing.
 if command -v python3 >/dev/null; then
   # slimes first: the icons nest a slime picture
-  for g in gen_slimes gen_ui gen_icons; do PYTHONDONTWRITEBYTECODE=1 python3 "$here/$g.py"; done
+  for g in gen_slimes gen_ui gen_icons gen_app_icon; do PYTHONDONTWRITEBYTECODE=1 python3 "$here/$g.py"; done
 fi
 
 cd "$here"
@@ -37,3 +37,13 @@ while IFS= read -r -d '' f; do
   count=$((count + 1))
 done < <(find . -name '*.svg' -not -path './_*' -print0 | sort -z)
 echo "rendered $count pictures"
+
+# The desktop release's icon at the sizes desktops look for (the SVG itself is the scalable one).
+case "界面/图标" in "$only"*)
+  for size in 16 24 32 48 64 128 256 512; do
+    mkdir -p "$here/../../packaging/icons/${size}x${size}"
+    rsvg-convert -w "$size" -h "$size" -f png -o "$here/../../packaging/icons/${size}x${size}/slime-farm.png" "$here/界面/图标.svg"
+    optipng -quiet -o2 -strip all "$here/../../packaging/icons/${size}x${size}/slime-farm.png"
+  done
+  echo "rendered the desktop icon at 8 sizes" ;;
+esac

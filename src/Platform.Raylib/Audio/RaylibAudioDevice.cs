@@ -6,12 +6,14 @@ namespace Platform.Raylib.Audio;
 
 /// <summary>
 /// Sound output through the window library's mixer. Each clip is decoded once; a voice plays
-/// an alias of it, or a stream when it loops, so music repeats without a gap.
+/// an alias of it, or a stream when it loops, so music repeats without a gap. While the window
+/// is minimised every voice holds where it is, and goes on when the window comes back.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly List<RaylibVoice> _voices = new();
     private readonly List<AudioClip> _decoded = new();
+    private bool _muted;
 
     private RaylibAudioDevice() { }
 
@@ -31,9 +33,32 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return voice;
     }
 
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            SetMasterVolume(value ? 0f : 1f);
+        }
+    }
+
+    /// <summary>Whether the window is minimised: voices hold, and new ones start held.</summary>
+    internal bool Suspended { get; private set; }
+
     public void Update(float deltaSeconds)
     {
+        Suspend(IsWindowReady() && IsWindowMinimized());
+        if (Suspended) return;
         for (var i = 0; i < _voices.Count; i++) _voices[i].Update();
+    }
+
+    /// <summary>Holds every voice while the window is away, and lets them go on when it is back.</summary>
+    internal void Suspend(bool away)
+    {
+        if (away == Suspended) return;
+        Suspended = away;
+        for (var i = 0; i < _voices.Count; i++) _voices[i].Hold(away);
     }
 
     /// <summary>The decoded sound of a clip, decoded on first use; null when the file cannot be played.</summary>

@@ -13,6 +13,7 @@ internal sealed class RaylibVoice : IAudioVoice
     private bool _loop;
     private bool _playing;
     private bool _paused;
+    private bool _held;
 
     public RaylibVoice(RaylibAudioDevice device) => _device = device;
 
@@ -65,20 +66,43 @@ internal sealed class RaylibVoice : IAudioVoice
             PlaySound(alias);
         }
         _playing = true;
+        _held = false;
+        if (_device.Suspended) Hold(true);
+    }
+
+    /// <summary>Holds or lets go of the sound while the window is away; the game's own pause is kept apart.</summary>
+    public void Hold(bool hold)
+    {
+        if (hold == _held || !_playing || _paused) return;
+        _held = hold;
+        if (hold) PauseNative();
+        else ResumeNative();
     }
 
     public void Pause()
     {
         if (!_playing || _paused) return;
         _paused = true;
-        if (_alias is { } alias) PauseSound(alias);
-        if (_music is { } music) PauseMusicStream(music);
+        if (!_held) PauseNative();
+        _held = false;
     }
 
     public void Resume()
     {
         if (!_paused) return;
         _paused = false;
+        if (_device.Suspended) Hold(true);
+        else ResumeNative();
+    }
+
+    private void PauseNative()
+    {
+        if (_alias is { } alias) PauseSound(alias);
+        if (_music is { } music) PauseMusicStream(music);
+    }
+
+    private void ResumeNative()
+    {
         if (_alias is { } alias) ResumeSound(alias);
         if (_music is { } music) ResumeMusicStream(music);
     }
@@ -89,22 +113,20 @@ internal sealed class RaylibVoice : IAudioVoice
         if (_music is { } music) StopMusicStream(music);
         _playing = false;
         _paused = false;
+        _held = false;
     }
+
+    /// <summary>Whether the mixer is sounding this voice now (false while paused or held).</summary>
+    internal bool Sounding => _alias is { } alias ? IsSoundPlaying(alias) : _music is { } music && IsMusicStreamPlaying(music);
 
     /// <summary>Feeds the stream and notices when a one-shot has ended (a looping one-shot starts again).</summary>
     public void Update()
     {
         if (!_playing || _paused) return;
-        if (_music is { } music)
-        {
-            UpdateMusicStream(music);
-            if (!IsMusicStreamPlaying(music)) _playing = false;
-        }
-        else if (_alias is { } alias && !IsSoundPlaying(alias))
-        {
-            if (_loop) PlaySound(alias);
-            else _playing = false;
-        }
+        if (_music is { } music) UpdateMusicStream(music);
+        if (Sounding) return;
+        if (_loop && _alias is { } alias) PlaySound(alias);
+        else _playing = false;
     }
 
     private void Release()

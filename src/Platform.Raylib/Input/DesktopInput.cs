@@ -14,6 +14,7 @@ internal sealed class DesktopInput
 {
     private readonly StringBuilder _typed = new();
     private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
+    private readonly List<Key> _tapped = new();
     private Vector2 _lastPointer = new(float.NaN);
 
     /// <summary>Whether the key went down since the previous poll.</summary>
@@ -33,15 +34,19 @@ internal sealed class DesktopInput
         if (wheel != 0) input.Wheel(pointer, wheel);
 
         Array.Clear(_pressed);
-        // Presses come from the window's queue, so a key tapped within one frame is not lost.
+        // Presses come from the window's queue, so a key tapped within one frame is not lost. Keys
+        // already let go are released after every press of the frame, so a quick Ctrl+A still has
+        // Ctrl held when A goes down.
+        _tapped.Clear();
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             var key = KeyMap.ToKey(code);
             if (key == Key.None) continue;
             _pressed[(int)key] = true;
             input.KeyDown(key);
-            if (!IsKeyDown((KeyboardKey)code)) input.KeyUp(key);
+            if (!IsKeyDown((KeyboardKey)code)) _tapped.Add(key);
         }
+        foreach (var key in _tapped) input.KeyUp(key);
         foreach (var (key, raylibKey) in KeyMap.Pairs)
         {
             if (KeyMap.Repeats(key) && IsKeyPressedRepeat(raylibKey)) input.KeyDown(key);
@@ -56,6 +61,8 @@ internal sealed class DesktopInput
 
         // A quick Ctrl+V may have come and gone within one frame: a Ctrl pressed in it counts as held.
         var control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl) || _pressed[(int)Key.LeftControl] || _pressed[(int)Key.RightControl];
+        if (control && (_pressed[(int)Key.C] || _pressed[(int)Key.X]) && input.Focused is { HasSelection: true } field)
+            SetClipboardText(field.SelectedText);
         if (control && _pressed[(int)Key.V])
         {
             var clipboard = GetClipboardText_();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace Platform.Raylib.Text;

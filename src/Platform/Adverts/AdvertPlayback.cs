@@ -36,7 +36,7 @@ internal sealed class AdvertPlayback : Component
 
         var mask = Node.CreateChild(root, "Mask");
         mask.Stretch();
-        AddImage(engine, mask, look.Mask, new Color(0.02f, 0.01f, 0.06f, 0.82f), 0, raycast: true);
+        AddImage(engine, mask, look.Mask, new Color(0.02f, 0.01f, 0.06f, 0.82f), 0, raycast: true).Backdrop = true;
 
         var card = Node.CreateChild(root, "Card");
         card.SizeDelta = new Vector2(780, 520);
@@ -103,13 +103,14 @@ internal sealed class AdvertPlayback : Component
         Node.Destroy();
     }
 
-    private static void AddImage(Engine engine, Node node, string? sprite, Color color, float border, bool raycast)
+    private static Image AddImage(Engine engine, Node node, string? sprite, Color color, float border, bool raycast)
     {
         var image = node.AddComponent<Image>();
         image.Sprite = sprite is null ? null : engine.Resources.Load<Sprite>(sprite);
         image.Color = color;
         image.Border = new Vector4(border);
         image.RaycastTarget = raycast;
+        return image;
     }
 
     private static Label AddLabel(Node node, string text, float size, Color color)

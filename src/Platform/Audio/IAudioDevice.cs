@@ -6,4 +6,7 @@ public interface IAudioDevice
     IAudioVoice CreateVoice();
 
     void Update(float deltaSeconds);
+
+    /// <summary>Silences the whole output; voices go on playing and keeping time, unheard.</summary>
+    bool Muted { get; set; }
 }

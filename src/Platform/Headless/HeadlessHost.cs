@@ -8,8 +8,8 @@ namespace Platform.Headless;
 
 /// <summary>
 /// Runs the engine without a window: a fixed frame time, temporary data and config folders, a fake
-/// clock that moves with game time and a seeded generator. Tests drive it by tapping controls
-/// through the real hit test and stepping frames.
+/// clock that moves with game time, a seeded generator and a sound device that records what it
+/// plays. Tests drive it by tapping controls through the real hit test and stepping frames.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -29,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(directories.ConfigDirectory);
         Clock = new FakeClock(start ?? new DateTime(2024, 3, 2, 15, 4, 5));
         Links = new RecordingLinkOpener();
+        Audio = new RecordingAudioDevice();
         Engine = new Engine(new EngineOptions
         {
             ResourceRoot = resourceRoot,
@@ -37,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
             Clock = Clock,
             Random = new GameRandom(seed),
             Links = Links,
+            Audio = Audio,
         });
         Engine.Current = Engine;
     }
@@ -44,6 +46,7 @@ public sealed class HeadlessHost : IDisposable
     public Engine Engine { get; }
     public FakeClock Clock { get; }
     public RecordingLinkOpener Links { get; }
+    public RecordingAudioDevice Audio { get; }
     public AppDirectories Directories => Engine.Directories;
 
     public void Boot(string scene)
@@ -79,12 +82,7 @@ public sealed class HeadlessHost : IDisposable
     public Node? Find(string name) => Engine.Tree.FindByName(name);
 
     /// <summary>A control inside a panel: <paramref name="controlPath"/> is a name, or a path of names below the panel.</summary>
-    public Node FindControl(string panel, string controlPath)
-    {
-        var root = Find(panel) ?? throw new InvalidOperationException($"No node named '{panel}' is in the tree.");
-        var node = controlPath.Contains('/') ? root.Find(controlPath) : root.Name == controlPath ? root : root.FindDescendant(controlPath);
-        return node ?? throw new InvalidOperationException($"'{panel}' has no control '{controlPath}'.");
-    }
+    public Node FindControl(string panel, string controlPath) => PointerScript.FindControl(Engine, panel, controlPath);
 
     public T Get<T>(string panel, string controlPath) where T : class =>
         FindControl(panel, controlPath).GetComponent<T>() ?? throw new InvalidOperationException($"'{controlPath}' in '{panel}' has no {typeof(T).Name}.");
@@ -103,13 +101,9 @@ public sealed class HeadlessHost : IDisposable
 
     public bool TapAt(Vector2 canvasPoint, Node? expected = null)
     {
-        var hit = HitTester.Hit(Engine.Layout.DrawList, canvasPoint);
-        Engine.Input.PointerDown(canvasPoint);
-        Engine.Input.PointerUp(canvasPoint);
+        var hit = PointerScript.TapAt(Engine, canvasPoint, expected);
         Step();
-        if (expected is null) return hit is not null;
-        for (var n = hit; n is not null; n = n.Parent) if (n == expected) return true;
-        return false;
+        return hit;
     }
 
     public void PressKey(Key key)

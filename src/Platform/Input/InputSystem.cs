@@ -6,8 +6,8 @@ namespace Platform.Input;
 
 /// <summary>
 /// Takes the host's input events and delivers them at the start of a frame: pointer presses and
-/// releases become taps on the top-most control, drags and the wheel scroll scroll views, keys
-/// update the keyboard and edit the focused input field.
+/// releases become taps on the top-most control, drags and the wheel scroll scroll views and move
+/// sliders, keys update the keyboard and edit the focused input field.
 /// </summary>
 public sealed class InputSystem
 {
@@ -65,6 +65,7 @@ public sealed class InputSystem
         _pressed = Handler(hit);
         _dragView = Find<ScrollView>(hit);
         if (_pressed is Button button) { button.IsPressed = true; button.IsHovered = true; }
+        if (_pressed is Slider slider && IsInteractable(slider.Node)) slider.PointAt(position);
         if (_pressed is not InputField && Focused is not null) Unfocus();
         RaisePointer(hit, PointerEventKind.Down, position);
     }
@@ -76,6 +77,7 @@ public sealed class InputSystem
         var hit = Hit(position);
         SetHovered(Handler(hit) as Button);
         if (_pressed is Button pressedButton) pressedButton.IsHovered = Handler(hit) == pressedButton;
+        if (_pressed is Slider { IsDestroyed: false } slider && IsInteractable(slider.Node)) slider.PointAt(position);
         if (_dragView is null || _dragView.IsDestroyed) return;
         if (!_dragging && Vector2.Distance(position, _pressPosition) > DragThreshold)
         {
@@ -110,8 +112,7 @@ public sealed class InputSystem
 
     private void OnWheel(Vector2 position, float notches)
     {
-        var view = Find<ScrollView>(Hit(position));
-        view?.ScrollBy(new Vector2(notches * view.WheelStep, -notches * view.WheelStep));
+        Find<ScrollView>(Hit(position))?.Wheel(notches);
     }
 
     private void OnKeyDown(Key key)
@@ -119,14 +120,20 @@ public sealed class InputSystem
         _engine.Keyboard.Press(key);
         if (Focused is { IsDestroyed: false } field)
         {
+            var keyboard = _engine.Keyboard;
+            var shift = keyboard.IsHeld(Key.LeftShift) || keyboard.IsHeld(Key.RightShift);
+            var control = keyboard.IsHeld(Key.LeftControl) || keyboard.IsHeld(Key.RightControl);
             switch (key)
             {
                 case Key.Backspace: field.Backspace(); return;
                 case Key.Delete: field.Delete(); return;
-                case Key.Left: field.MoveCaret(-1); return;
-                case Key.Right: field.MoveCaret(1); return;
-                case Key.Home: field.CaretToStart(); return;
-                case Key.End: field.CaretToEnd(); return;
+                case Key.Left: field.MoveCaret(-1, shift); return;
+                case Key.Right: field.MoveCaret(1, shift); return;
+                case Key.Home: field.CaretToStart(shift); return;
+                case Key.End: field.CaretToEnd(shift); return;
+                case Key.A when control: field.SelectAll(); return;
+                // The window puts the selection on the clipboard as the keys arrive; cutting then deletes it.
+                case Key.X when control && field.HasSelection: field.Delete(); return;
                 case Key.Enter or Key.Escape: Unfocus(); return;
             }
             return;
@@ -160,14 +167,14 @@ public sealed class InputSystem
         if (button is not null) button.IsHovered = true;
     }
 
-    /// <summary>The control that takes a tap on <paramref name="hit"/>: the nearest button, toggle or input field at or above it.</summary>
+    /// <summary>The control that takes a tap on <paramref name="hit"/>: the nearest button, toggle, slider or input field at or above it.</summary>
     private static UIControl? Handler(Node? hit)
     {
         for (var n = hit; n is not null; n = n.Parent)
         {
             var components = n.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is Button or Toggle or InputField && components[i].Enabled && !components[i].IsDestroyed)
+                if (components[i] is Button or Toggle or Slider or InputField && components[i].Enabled && !components[i].IsDestroyed)
                     return (UIControl)components[i];
         }
         return null;

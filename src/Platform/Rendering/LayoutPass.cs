@@ -5,7 +5,7 @@ using Platform.UI;
 namespace Platform.Rendering;
 
 /// <summary>
-/// Walks the active tree once a frame: arranges layout groups, keeps scroll views in bounds and
+/// Walks the active tree once a frame: arranges layout groups, fits labels that follow their text, keeps scroll views in bounds and
 /// collects what to draw, parent before children, siblings in order.
 /// </summary>
 public sealed class LayoutPass
@@ -29,13 +29,13 @@ public sealed class LayoutPass
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var components = node.Components;
+        Arrange(node);
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
-            {
-                case LayoutGroup layout when layout.Enabled: layout.Arrange(); break;
-                case ScrollView scroll when scroll.Enabled: scroll.Clamp(); break;
-            }
+            if (components[i] is not ScrollView { Enabled: true } scroll) continue;
+            // The content takes its size for this frame first, so the view clamps to its true end.
+            if (scroll.Content is { ActiveSelf: true, IsDestroyed: false } content) Arrange(content);
+            scroll.Clamp();
         }
 
         var world = node.LocalMatrix(parentMin, parentSize) * parentWorld;
@@ -80,6 +80,8 @@ public sealed class LayoutPass
 
         if (scrollView is not null)
         {
+            // The whole view takes drags, also between and beside the rows its content holds.
+            Add(DrawKind.ScrollArea, node, scrollView, world, rectMin, size, alpha, Color.White, blocks, clip);
             var a = Vector2.Transform(rectMin, world);
             var b = Vector2.Transform(rectMin + size, world);
             var own = new ClipRect(Vector2.Min(a, b), Vector2.Max(a, b));
@@ -89,6 +91,27 @@ public sealed class LayoutPass
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
             Visit(children[i], world, rectMin, size, alpha, blocks, clip);
+    }
+
+    /// <summary>Lays out the node's children and fits the node to its text, as its components ask.</summary>
+    private void Arrange(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case LayoutGroup layout when layout.Enabled: layout.Arrange(); break;
+                case Label { Enabled: true, FitHeight: true } label: FitToText(node, label); break;
+            }
+        }
+    }
+
+    private void FitToText(Node node, Label label)
+    {
+        var height = label.Measure(_engine.TextMeasurer, node.Size.X).Y;
+        var parentHeight = node.Parent?.Size.Y ?? _engine.CanvasSize.Y;
+        node.SizeDelta = new Vector2(node.SizeDelta.X, height - (node.AnchorMax.Y - node.AnchorMin.Y) * parentHeight);
     }
 
     private void Add(DrawKind kind, Node node, UIControl control, in Matrix3x2 world, Vector2 rectMin, Vector2 size, float alpha, Color tint, bool raycast, int clip) =>

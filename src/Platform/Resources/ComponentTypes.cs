@@ -15,7 +15,7 @@ public sealed class ComponentTypes
     public static ComponentTypes WithBuiltIns()
     {
         var types = new ComponentTypes();
-        types.Add<Image>(); types.Add<Label>(); types.Add<Button>(); types.Add<Toggle>(); types.Add<InputField>();
+        types.Add<Image>(); types.Add<Label>(); types.Add<Button>(); types.Add<Toggle>(); types.Add<Slider>(); types.Add<InputField>();
         types.Add<CanvasGroup>(); types.Add<PointerEvents>(); types.Add<ScrollView>();
         types.Add<VerticalLayout>(); types.Add<HorizontalLayout>(); types.Add<GridLayout>();
         types.Add<BoxCollider>(); types.Add<AudioSource>();

@@ -79,6 +79,9 @@ public sealed class ResourceStore
         _pending.RemoveRange(0, done);
     }
 
+    /// <summary>Drops every load not yet completed; nobody hears of them again.</summary>
+    internal void CancelLoads() => _pending.Clear();
+
     public bool Exists(string path) =>
         File.Exists(FilePath(path, ".xml")) || File.Exists(FilePath(path, ".png")) || FindFile(path, TextExtensions) is not null || FindFile(path, ClipExtensions) is not null;
 
@@ -103,7 +106,7 @@ public sealed class ResourceStore
         FindFile(p, TextExtensions) is { } file ? new TextAsset(p, File.ReadAllText(file)) : null);
 
     private AudioClip? LoadClip(string path) => Cached(_clips, path, p =>
-        FindFile(p, ClipExtensions) is { } file ? new AudioClip(p, file, AudioClip.ReadWavLength(file)) : null);
+        FindFile(p, ClipExtensions) is { } file ? new AudioClip(p, file, AudioClip.ReadLength(file)) : null);
 
     /// <summary>Loads an asset once; later loads of the same path share it. Absence is not remembered.</summary>
     private static T? Cached<T>(Dictionary<string, T> cache, string path, Func<string, T?> load) where T : class

@@ -22,6 +22,13 @@ public sealed class Image : Graphic
 
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// A scene's background or a dialog's dimming: where its rectangle meets the edge of the canvas,
+    /// a window wider or taller than the canvas shows the picture carried on past that edge
+    /// (mirrored) instead of bars. The interface itself stays where it is.
+    /// </summary>
+    public bool Backdrop { get; set; }
+
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {
@@ -39,6 +46,7 @@ public sealed class Image : Graphic
         FillAmount = a.Float("fill", 1f);
         Border = a.Sides("border", Vector4.Zero);
         PreserveAspect = a.Bool("preserveAspect", false);
+        Backdrop = a.Bool("backdrop", false);
         NativeSizeOnCreate = a.Bool("native", false);
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Platform.Rendering;
 using Platform.Resources;
 
 namespace Platform.UI;
@@ -24,6 +26,22 @@ public sealed class Label : Graphic
     public Color OutlineColor { get; set; } = Color.Clear;
     public float OutlineWidth { get; set; } = 3f;
 
+    /// <summary>The node's height follows the laid-out text, so a scroll view can reach its last line.</summary>
+    public bool FitHeight { get; set; }
+
+    private (int Version, float Width, float Size, float Spacing, bool Wrap, int Generation) _measuredFor = (-1, 0, 0, 0, false, 0);
+    private Vector2 _measured;
+
+    /// <summary>The laid-out size of the text in a box this wide; remembered until the text, the style or the measurer's pixel size changes.</summary>
+    public Vector2 Measure(ITextMeasurer measurer, float width)
+    {
+        var key = (Version, width, FontSize, LineSpacing, Wrap, measurer.Generation);
+        if (key == _measuredFor) return _measured;
+        _measured = measurer.Measure(_text, FontSize, LineSpacing, Wrap && width > 0 ? width : float.PositiveInfinity);
+        _measuredFor = key;
+        return _measured;
+    }
+
     /// <summary>Changes whenever the text changes, so renderers know when to lay it out again.</summary>
     public int Version { get; private set; }
 
@@ -38,5 +56,6 @@ public sealed class Label : Graphic
         OutlineColor = a.Color("outline", OutlineColor);
         OutlineWidth = a.Float("outlineWidth", OutlineWidth);
         RaycastTarget = a.Bool("raycast", RaycastTarget);
+        FitHeight = a.Bool("fit", false);
     }
 }

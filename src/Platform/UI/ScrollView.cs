@@ -11,24 +11,44 @@ namespace Platform.UI;
 public sealed class ScrollView : UIControl
 {
     private string _contentPath = "Content";
+    private Node? _content;
 
     public bool Vertical { get; set; } = true;
     public bool Horizontal { get; set; }
 
-    /// <summary>Canvas units the content moves per wheel notch.</summary>
-    public float WheelStep { get; set; } = 120f;
+    /// <summary>Canvas units the content moves per wheel notch; null moves a third of the view, whatever its size.</summary>
+    public float? WheelStep { get; set; }
 
-    public Node? Content => Node.Find(_contentPath);
+    /// <summary>The scrolled child, found by its path once and kept while it stays under the view (a frame's layout asks every frame).</summary>
+    public Node? Content
+    {
+        get
+        {
+            if (_content is { IsDestroyed: false } kept && IsUnderView(kept)) return kept;
+            return _content = Node.Find(_contentPath);
+        }
+    }
+
+    private bool IsUnderView(Node node)
+    {
+        for (var n = node.Parent; n is not null; n = n.Parent) if (n == Node) return true;
+        return false;
+    }
 
     protected internal override void ReadTemplate(TemplateAttributes a)
     {
+        _content = null;
         _contentPath = a.String("content", _contentPath);
         Vertical = a.Bool("vertical", true);
         Horizontal = a.Bool("horizontal", false);
-        WheelStep = a.Float("wheelStep", WheelStep);
+        WheelStep = a.Has("wheelStep") ? a.Float("wheelStep", 0) : null;
     }
 
-    /// <summary>Moves the content by a delta in canvas units (y up: positive shows what is below).</summary>
+    /// <summary>
+    /// Moves the content by a delta in canvas units (y up: positive shows what is below). The frame's
+    /// layout keeps it in bounds once the content has its size for that frame, so rows or text that
+    /// arrive in the same frame can be scrolled to at once.
+    /// </summary>
     public void ScrollBy(Vector2 delta)
     {
         var content = Content;
@@ -36,7 +56,15 @@ public sealed class ScrollView : UIControl
         var position = content.AnchoredPosition;
         if (Vertical) position.Y += delta.Y;
         if (Horizontal) position.X += delta.X;
-        content.AnchoredPosition = Clamp(content, position);
+        content.AnchoredPosition = position;
+    }
+
+    /// <summary>Scrolls by wheel notches (positive: towards the start); a view that only scrolls sideways turns the wheel sideways.</summary>
+    public void Wheel(float notches)
+    {
+        var view = Node.Size;
+        var step = WheelStep ?? (Vertical ? view.Y : view.X) / 3f;
+        ScrollBy(new Vector2(notches * step, -notches * step));
     }
 
     internal void Clamp()

@@ -16,6 +16,7 @@ public partial class 资源
     private IEnumerator 获取奖励携程(int v)
     {
         yield return new WaitSeconds(0.1f);
+        音效.单例.播放音效(音频.奖励, false);
         switch (v)
         {
             case 0:

@@ -92,11 +92,13 @@ public class UI : 普通单例<UI>
         实例.OffsetMin = System.Numerics.Vector2.Zero;
         foreach (var 回调 in 回调们) 回调(面板);
         面板字典[名称] = 面板;
+        if (层级 == UI层级.中层) 音效.单例.播放音效(音频.打开, false);
     }
 
     public void 隐藏面板(string 名称)
     {
         if (!面板字典.Remove(名称, out var 面板)) return;
+        if (面板.Node.Parent == 中层) 音效.单例.播放音效(音频.关闭, false);
         面板.Node.Destroy();
     }
 

@@ -36,7 +36,7 @@ public class 面板基类 : Component
             if (!全部UI.TryGetValue(名称, out var 列表)) 全部UI[名称] = 列表 = new List<UIControl>();
             列表.Add(控件);
             // The name is taken now: renaming the object later does not change what its taps report.
-            if (控件 is Button 按钮) 按钮.OnClick.AddListener(() => 点击(名称));
+            if (控件 is Button 按钮) 按钮.OnClick.AddListener(() => { 播放按键音效(); 点击(名称); });
             else if (控件 is Toggle 开关) 开关.OnValueChanged.AddListener(选中 => 改变(名称, 选中));
         }
         foreach (var 子节点 in 节点.Children) 索引控件(子节点);
@@ -60,6 +60,14 @@ public class 面板基类 : Component
         if (按钮 is null || !按钮.Interactable || !按钮.Node.ActiveInHierarchy) return false;
         按钮.OnClick.Invoke();
         return true;
+    }
+
+    /// <summary>The clip a button tap on this panel plays; null for none.</summary>
+    protected virtual string? 按键音效 => 音频.点击;
+
+    private void 播放按键音效()
+    {
+        if (按键音效 is { } 名称) 音效.单例.播放音效(名称, false);
     }
 
     protected virtual void 点击(string 名称) { }

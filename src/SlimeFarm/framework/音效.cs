@@ -1,17 +1,20 @@
+using System.Collections;
 using Platform;
 using Platform.Audio;
+using Platform.Input;
 using Platform.Scene;
 
 namespace SlimeFarm;
 
 /// <summary>
-/// Plays the looping music and any number of effects, keeps both volumes in the settings store
-/// and reclaims finished effect players every frame.
+/// Plays the looping music and any number of effects, keeps both volumes and the mute in the
+/// settings store and reclaims finished effect players every frame. M mutes and unmutes.
 /// </summary>
 public class 音效 : 普通单例<音效>
 {
     public const string 音乐键 = "音乐";
     public const string 音效键 = "音效";
+    public const string 静音键 = "静音";
 
     public AudioSource? 播放器;
     public Node? 播放器2;
@@ -22,6 +25,18 @@ public class 音效 : 普通单例<音效>
     public 音效()
     {
         monom.单例.添加更新事件(回收音效);
+        monom.单例.添加更新事件(检测静音键);
+    }
+
+    /// <summary>The whole output is silenced; volumes and players stay as they are.</summary>
+    public bool 静音
+    {
+        get => Engine.Current.Audio.Muted;
+        set
+        {
+            Engine.Current.Audio.Muted = value;
+            Engine.Current.Settings.SetInt(静音键, value ? 1 : 0);
+        }
     }
 
     /// <summary>Creates both players and takes the stored volumes, writing them back so both keys exist from the first boot.</summary>
@@ -34,6 +49,7 @@ public class 音效 : 普通单例<音效>
         音效音量 = 设置.HasKey(音效键) ? 设置.GetFloat(音效键) : 1f;
         设置.SetFloat(音乐键, 音乐音量);
         设置.SetFloat(音效键, 音效音量);
+        Engine.Current.Audio.Muted = 设置.GetInt(静音键) == 1;
     }
 
     public void 设置音量(float v)
@@ -51,6 +67,14 @@ public class 音效 : 普通单例<音效>
         {
             // The scene may have taken the player with it while the clip was loading.
             if (目标.IsDestroyed) return;
+            // The track already playing, asked for again (the farm after the title page), plays on.
+            if (片段 is not null && 片段 == 目标.Clip && 目标.IsPlaying)
+            {
+                目标.Volume = 音乐音量;
+                return;
+            }
+            // A path that names no clip leaves the music silent, not the old track playing.
+            目标.Stop();
             目标.Clip = 片段;
             目标.Volume = 音乐音量;
             目标.Loop = true;
@@ -88,6 +112,15 @@ public class 音效 : 普通单例<音效>
         });
     }
 
+    /// <summary>Starts an effect after <paramref name="秒"/> of game time, as when it should follow another.</summary>
+    public void 延迟播放音效(string 名称, float 秒) => monom.单例.开启携程(延迟播放(名称, 秒));
+
+    private IEnumerator 延迟播放(string 名称, float 秒)
+    {
+        yield return new WaitSeconds(秒);
+        播放音效(名称, false);
+    }
+
     public void 停止音效(AudioSource au)
     {
         if (!音效列表.Remove(au)) return;
@@ -112,6 +145,13 @@ public class 音效 : 普通单例<音效>
             au.Destroy();
             音效列表.RemoveAt(i);
         }
+    }
+
+    // Typing an "m" into a text field is not a request for silence.
+    private void 检测静音键()
+    {
+        var 引擎 = Engine.Current;
+        if (引擎.Keyboard.WentDown(Key.M) && 引擎.Input.Focused is null) 静音 = !静音;
     }
 
     private static AudioSource 新音乐播放器() => new Node("音乐播放器").AddComponent<AudioSource>();

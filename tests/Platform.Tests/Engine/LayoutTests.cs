@@ -52,4 +52,34 @@ public class LayoutTests
         Assert.Equal(new[] { new Vector2(50, 40), new Vector2(160, 40), new Vector2(50, 130) }, Centers(list));
         Assert.Equal(170, list.Size.Y, 3);
     }
+
+    [Fact]
+    public void ALabelMeasuresAgainOnlyWhenItsTextItsBoxOrTheTextsPixelSizeChanges()
+    {
+        var measurer = new CountingMeasurer();
+        var label = new Label { Text = "史莱姆", FontSize = 40 };
+        var first = label.Measure(measurer, 300);
+        Assert.Equal(first, label.Measure(measurer, 300));
+        Assert.Equal(1, measurer.Calls);
+        label.Measure(measurer, 200);
+        label.Text = "史莱姆王";
+        label.Measure(measurer, 200);
+        Assert.Equal(3, measurer.Calls);
+        // The window was resized: the same text is drawn with glyphs of another pixel size.
+        measurer.Generation++;
+        label.Measure(measurer, 200);
+        Assert.Equal(4, measurer.Calls);
+    }
+
+    private sealed class CountingMeasurer : Platform.Rendering.ITextMeasurer
+    {
+        public int Calls { get; private set; }
+        public int Generation { get; set; }
+
+        public Vector2 Measure(string text, float fontSize, float lineSpacing, float maxWidth)
+        {
+            Calls++;
+            return new Vector2(text.Length * fontSize, fontSize * (1 + Generation));
+        }
+    }
 }

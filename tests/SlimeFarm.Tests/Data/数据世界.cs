@@ -5,7 +5,7 @@ namespace SlimeFarm.Tests.Data;
 
 /// <summary>
 /// A headless game for the data layer. With no files given it runs on the game's own resources;
-/// with files it runs on a throwaway copy of the rule tables where the given files replace or
+/// with files it runs on a throwaway copy of the resources where the given files replace or
 /// join them, so a test can show one broken table.
 /// </summary>
 public sealed class 数据世界 : IDisposable
@@ -20,10 +20,18 @@ public sealed class 数据世界 : IDisposable
         if (文件.Length > 0)
         {
             _临时资源 = Path.Combine(Path.GetTempPath(), "slime-farm-data-" + Guid.NewGuid().ToString("N"));
-            var 表目录 = Path.Combine(_临时资源, "xml");
-            Directory.CreateDirectory(表目录);
-            foreach (var 表 in Directory.GetFiles(Path.Combine(资源根, "xml")))
-                File.Copy(表, Path.Combine(表目录, Path.GetFileName(表)));
+            // Folders a test changes are copied, the others linked: a whole game at little cost,
+            // and the game's own files are never written through.
+            Directory.CreateDirectory(_临时资源);
+            var 改动 = 文件.Select(f => f.路径.Split('/')[0]).ToHashSet();
+            foreach (var 原 in Directory.EnumerateFileSystemEntries(资源根))
+            {
+                var 名 = Path.GetFileName(原);
+                var 目标 = Path.Combine(_临时资源, 名);
+                if (改动.Contains(名)) 复制(原, 目标);
+                else if (Directory.Exists(原)) Directory.CreateSymbolicLink(目标, 原);
+                else File.CreateSymbolicLink(目标, 原);
+            }
             foreach (var (路径, 内容) in 文件)
             {
                 var 目标 = Path.Combine(_临时资源, 路径);
@@ -36,6 +44,17 @@ public sealed class 数据世界 : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    private static void 复制(string 原, string 目标)
+    {
+        if (File.Exists(原))
+        {
+            File.Copy(原, 目标);
+            return;
+        }
+        Directory.CreateDirectory(目标);
+        foreach (var 子 in Directory.EnumerateFileSystemEntries(原)) 复制(子, Path.Combine(目标, Path.GetFileName(子)));
+    }
 
     public string 存档路径 => 存档.存档路径;
 

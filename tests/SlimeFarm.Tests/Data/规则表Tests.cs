@@ -2,24 +2,53 @@ namespace SlimeFarm.Tests.Data;
 
 public class 规则表Tests
 {
-    private const string 一个抽卡 = "<数据><抽卡 编号=\"0\" 名称=\"试\" 等级=\"1-2\"><稀有度 值=\"0\" 名称=\"普通\" 概率=\"1\"/></抽卡></数据>";
+    // Small builders: a record with the given attributes and entries, in the tables' own layout.
+    private static string 稀(int 值, string 概率 = "1") => $"<稀有度 值=\"{值}\" 名称=\"试\" 概率=\"{概率}\"/>";
+    private static string 敌(int 值, string 概率 = "1") => $"<敌人 稀有度=\"{值}\" 名称=\"试\" 概率=\"{概率}\"/>";
+    private static string 抽(string 编号, string 等级, string 条目) => $"<抽卡 编号=\"{编号}\" 名称=\"试\" 等级=\"{等级}\">{条目}</抽卡>";
+    private static string 赛(string 索引, string 等级 = "1-2", string 条目 = "", string 奖 = "第一名=\"3\" 第二名=\"2\" 第三四名=\"1\"") =>
+        $"<大赛 索引=\"{索引}\" 名称=\"杯\" 等级=\"{等级}\" {奖}>{(条目.Length == 0 ? 敌(0) : 条目)}</大赛>";
+    private static string 物(int 索引, string 名称) => $"<物品 索引=\"{索引}\" 名称=\"{名称}\" 加血量=\"0\" 加攻击=\"0\">无</物品>";
+    private static string 衣柜(string 皮肤, string 装饰) => $"<数据><皮肤>{皮肤}</皮肤><装饰>{装饰}</装饰></数据>";
+
+    /// <summary>Draws 1 … 4, each sound, to follow a broken draw 0.</summary>
+    private static readonly string 其余抽卡 = string.Concat(Enumerable.Range(1, 4).Select(k => 抽(k.ToString(), "1-2", 稀(0))));
+
+    private static string 抽卡表(string 第一条) => $"<数据>{第一条}{其余抽卡}</数据>";
 
     public static TheoryData<string, string, string, string> 坏表 => new()
     {
         { "抽卡", "<数据><抽卡 编号=\"0\" 名称=\"试\"/></数据>", "record 1 <抽卡>", "attribute 3 is missing" },
-        { "抽卡", "<数据><抽卡 编号=\"零\" 名称=\"试\" 等级=\"1-2\"/></数据>", "record 1 <抽卡>", "编号=\"零\" is not a whole number" },
-        { "抽卡", "<数据><抽卡 编号=\"0\" 名称=\"试\" 等级=\"37\"/></数据>", "record 1 <抽卡>", "等级=\"37\" is not a level range" },
-        { "抽卡", "<数据><抽卡 编号=\"0\" 名称=\"试\" 等级=\"7-3\"/></数据>", "record 1 <抽卡>", "must run from level 1" },
-        { "抽卡", "<数据><抽卡 编号=\"0\" 名称=\"甲\" 等级=\"1-2\"/><抽卡 编号=\"0\" 名称=\"乙\" 等级=\"1-2\"/></数据>", "record 2 <抽卡>", "draw number 0 is already used" },
-        { "抽卡", "<数据><!-- 注释 --><抽卡 编号=\"0\" 名称=\"试\" 等级=\"1-2\"/></数据>", "record 1 <#comment>", "Comment node" },
-        { "抽卡", "<数据><抽卡 编号=\"0\" 名称=\"试\" 等级=\"1-2\"><稀有度 值=\"0\" 名称=\"普通\" 概率=\"很高\"/></抽卡></数据>", "entry 1 <稀有度>", "is not a decimal number" },
-        { "抽卡", "<数据><抽卡 编号=\"0\" 名称=\"试\" 等级=\"1-2\"><稀有度 值=\"5\" 名称=\"神\" 概率=\"1\"/></抽卡></数据>", "entry 1 <稀有度>", "is not a rarity" },
+        { "抽卡", 抽卡表(抽("零", "1-2", 稀(0))), "record 1 <抽卡>", "编号=\"零\" is not a whole number" },
+        { "抽卡", 抽卡表(抽("0", "37", 稀(0))), "record 1 <抽卡>", "等级=\"37\" is not a level range" },
+        { "抽卡", 抽卡表(抽("0", "7-3", 稀(0))), "record 1 <抽卡>", "must run from level 1" },
+        { "抽卡", 抽卡表(抽("0", "1-5-900", 稀(0))), "record 1 <抽卡>", "等级=\"1-5-900\" is not a level range" },
+        { "抽卡", 抽卡表(抽("0", "1-2147483647", 稀(0))), "record 1 <抽卡>", "not above 100" },
+        { "抽卡", $"<数据>{抽("1", "1-2", 稀(0))}{抽("1", "1-2", 稀(0))}</数据>", "record 2 <抽卡>", "draw number 1 is already used" },
+        { "抽卡", 抽卡表("<!-- 注释 -->"), "record 1 <#comment>", "Comment node" },
+        { "抽卡", 抽卡表(抽("0", "1-2", 稀(0, "很高"))), "entry 1 <稀有度>", "is not a decimal number" },
+        { "抽卡", 抽卡表(抽("0", "1-2", 稀(5))), "entry 1 <稀有度>", "is not a rarity" },
+        { "抽卡", 抽卡表(抽("0", "1-2", 稀(0, "-0.5") + 稀(1, "1.5"))), "entry 1 <稀有度>", "\"-0.5\" is not a chance from 0 to 1" },
+        { "抽卡", 抽卡表(抽("0", "1-2", 稀(0, "0.6") + 稀(1, "0.3"))), "record 1 <抽卡>", "add up to 0.9, not 1" },
+        { "抽卡", 抽卡表(抽("0", "1-2", "")), "record 1 <抽卡>", "has no entries" },
+        { "抽卡", $"<数据>{抽("0", "1-2", 稀(0))}{其余抽卡.Replace("编号=\"4\"", "编号=\"9\"")}</数据>", "", "no record with the draw number 4" },
         // The label is not part of the key: the same rarity twice is a duplicate.
-        { "参赛", "<数据><大赛 索引=\"0\" 名称=\"杯\" 等级=\"1-2\" 第一名=\"3\" 第二名=\"2\" 第三四名=\"1\"><敌人 稀有度=\"0\" 名称=\"普通\" 概率=\"0.5\"/><敌人 稀有度=\"0\" 名称=\"平常\" 概率=\"0.5\"/></大赛></数据>", "entry 2 <敌人>", "rarity 0 is already used" },
+        { "参赛", $"<数据>{赛("0", 条目: 敌(0, "0.5") + "<敌人 稀有度=\"0\" 名称=\"平常\" 概率=\"0.5\"/>")}</数据>", "entry 2 <敌人>", "rarity 0 is already used" },
         { "参赛", "<数据><大赛 索引=\"0\" 名称=\"杯\" 等级=\"1-2\" 第一名=\"3\" 第二名=\"2\"/></数据>", "record 1 <大赛>", "attribute 6 is missing" },
-        { "皮肤", "<数据><皮肤><物品 索引=\"0\" 名称=\"果冻原色\" 加血量=\"0\" 加攻击=\"0\">无</物品></皮肤></数据>", "", "it needs two" },
-        { "皮肤", "<数据><皮肤><物品 索引=\"0\" 名称=\"果冻原色\" 加血量=\"0\" 加攻击=\"0\">无</物品></皮肤><装饰><物品 索引=\"-1\" 名称=\"果冻原色\" 加血量=\"0\" 加攻击=\"0\">无</物品></装饰></数据>", "record 2 <装饰>, entry 1 <物品>", "already taken" },
-        { "皮肤", "<数据><皮肤><物品 索引=\"0\" 名称=\"音乐\" 加血量=\"0\" 加攻击=\"0\">无</物品></皮肤><装饰/></数据>", "entry 1 <物品>", "already taken" },
+        { "参赛", $"<数据>{赛("0", 奖: "第一名=\"3\" 第二名=\"-2\" 第三四名=\"1\"")}</数据>", "record 1 <大赛>", "第二名=\"-2\" is below zero" },
+        { "参赛", $"<数据>{赛("0", "2147483647-2147483647")}</数据>", "record 1 <大赛>", "not above 100" },
+        { "参赛", $"<数据>{赛("0", 条目: 敌(0, "0.5") + 敌(3, "0.25"))}</数据>", "record 1 <大赛>", "add up to 0.75, not 1" },
+        { "参赛", $"<数据>{赛("0", 条目: 敌(0, "2"))}</数据>", "entry 1 <敌人>", "is not a chance" },
+        { "参赛", $"<数据>{赛("1")}{赛("2")}</数据>", "", "no record with the tournament key 0" },
+        { "参赛", $"<数据>{赛("0")}{赛("2")}</数据>", "", "no record with the tournament key 1" },
+        { "参赛", "<数据/>", "", "has no tournament" },
+        { "皮肤", "<数据><皮肤>" + 物(0, "果冻原色") + "</皮肤></数据>", "", "it needs two" },
+        { "皮肤", 衣柜(物(0, "果冻原色"), 物(-1, "果冻原色")), "record 2 <装饰>, entry 1 <物品>", "already taken" },
+        { "皮肤", 衣柜(物(0, "音乐"), 物(-1, "无装饰")), "entry 1 <物品>", "already taken" },
+        { "皮肤", 衣柜(物(1, "草莓奶昔"), 物(-1, "无装饰")), "", "no record with the skin key 0" },
+        { "皮肤", 衣柜(物(0, "果冻原色"), 物(1, "蝴蝶结")), "", "no record with the decoration key -1" },
+        { "皮肤", 衣柜(物(0, "果冻原色") + 物(1, "看不见"), 物(-1, "无装饰")), "record 1 <皮肤>, entry 2 <物品>", "there is no picture '皮肤/看不见'" },
+        { "皮肤", 衣柜(物(0, "果冻原色"), 物(-1, "无装饰") + 物(2, "隐形帽")), "record 2 <装饰>, entry 2 <物品>", "there is no picture '装饰/隐形帽'" },
     };
 
     [Theory]
@@ -45,12 +74,12 @@ public class 规则表Tests
     [Fact]
     public void RecordsAreReadByAttributePositionWhateverTheNames()
     {
+        var 其余 = string.Concat(new[] { 0, 1, 2 }.Select(k => $"<d k=\"{k}\" n=\"丙\" r=\"1-1\"><e a=\"0\" b=\"普通\" c=\"1\"/></d>"));
         using var 世界 = new 数据世界(
-            ("xml/抽卡.xml", "<数据><d k=\"3\" n=\"甲\" r=\"3-7\"/><d k=\"4\" n=\"乙\" r=\"1-1\"><e a=\"2\" b=\"闪光\" c=\"0.25\"/><e a=\"0\" b=\"普通\" c=\"0.75\"/></d></数据>"),
-            ("xml/皮肤.xml", "<数据><g><i a=\"0\" b=\"原\" c=\"11\" d=\"3\">原色<b>加</b>成</i></g><g><i a=\"-1\" b=\"无\" c=\"0\" d=\"0\"/></g></数据>"));
+            ("xml/抽卡.xml", $"<数据>{其余}<d k=\"3\" n=\"甲\" r=\"3-7\"><e a=\"1\" b=\"稀有\" c=\"1\"/></d><d k=\"4\" n=\"乙\" r=\"1-1\"><e a=\"2\" b=\"闪光\" c=\"0.25\"/><e a=\"0\" b=\"普通\" c=\"0.75\"/></d></数据>"),
+            ("xml/皮肤.xml", "<数据><g><i a=\"0\" b=\"果冻原色\" c=\"11\" d=\"3\">原色<b>加</b>成</i></g><g><i a=\"-1\" b=\"无装饰\" c=\"0\" d=\"0\"/></g></数据>"));
         var 资源 = 世界.启动();
 
-        Assert.Empty(资源.抽卡规则[3].稀有度列表);
         Assert.Equal(new[] { (2, "闪光", 0.25f), (0, "普通", 0.75f) }, 资源.抽卡规则[4].稀有度列表);
         var 原 = 资源.皮肤[0];
         Assert.Equal((11, 3, "原色加成", false), (原.加血量, 原.加攻击, 原.介绍, 原.解锁));
@@ -58,6 +87,15 @@ public class 规则表Tests
         var 见过 = new HashSet<int>();
         for (var i = 0; i < 300; i++) 见过.Add(资源.抽卡规则[3].等级);
         Assert.Equal(new[] { 3, 4, 5, 6, 7 }, 见过.Order());
+    }
+
+    [Fact]
+    public void ChancesWithinTheRoundingOfDecimalsAreAccepted()
+    {
+        // 0.1 + 0.2 + 0.7 is not exactly 1 in floats; such a table is sound.
+        using var 世界 = new 数据世界(("xml/参赛.xml", $"<数据>{赛("0", "1-100", 敌(0, "0.1") + 敌(1, "0.2") + 敌(2, "0.69999"))}</数据>"));
+        var 资源 = 世界.启动();
+        Assert.Equal((1, 100), (资源.大赛[0].等级1, 资源.大赛[0].等级2));
     }
 
     [Fact]

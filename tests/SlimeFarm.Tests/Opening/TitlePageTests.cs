@@ -68,6 +68,25 @@ public class TitlePageTests
         Assert.True(world.Host.Tap(首页.路径, "1"));
     }
 
+    [Fact]
+    public void TheWheelReadsTheHelpTextToItsLastLine()
+    {
+        using var world = new OpeningWorld();
+        world.Host.Tap(首页.路径, "1");
+        world.Host.StepUntil(() => UI.单例.获取面板<帮助>(帮助.路径) is not null);
+        world.Host.Step();
+        var text = world.Host.FindControl(帮助.路径, "帮助文本");
+        var label = text.GetComponent<Label>()!;
+        var view = text.Parent!;
+        for (var i = 0; i < 40; i++) world.Host.Engine.Input.Wheel(view.WorldCenter, -1);
+        world.Host.Step();
+
+        // The text's box holds every laid-out line, and its foot sits on the foot of the view.
+        var laidOut = world.Host.Engine.TextMeasurer.Measure(label.Text, label.FontSize, label.LineSpacing, text.Size.X);
+        Assert.Equal(laidOut.Y, text.Size.Y, 1);
+        Assert.Equal(view.WorldCenter.Y - view.Size.Y / 2, text.WorldCenter.Y - text.Size.Y / 2, 1);
+    }
+
     [Theory]
     [InlineData("", null, "暂未开放群聊")]
     [InlineData("https://example.org/join/slime", "https://example.org/join/slime", null)]

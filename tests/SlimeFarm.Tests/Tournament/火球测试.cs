@@ -141,7 +141,8 @@ public class 火球测试
 
         w.打到分出胜负();
         Assert.Equal(0, 敌人.血量);
-        Assert.Equal($"-{差}", Assert.Single(w.伤害数字(1)).Text);
+        // The beaten enemy's number leaves with it: the new enemy in its place wears none.
+        Assert.Empty(w.伤害数字(1));
         var 新敌人 = w.zy.参战史莱姆[1]!;
         Assert.NotSame(敌人, 新敌人);
         Assert.Equal(新敌人.血量上限, 新敌人.血量);

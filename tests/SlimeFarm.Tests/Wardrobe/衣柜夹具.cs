@@ -54,7 +54,7 @@ public sealed class 衣柜夹具 : IDisposable
     public string 文本(string 面板, string 名称) => Host.Get<Label>(面板, 名称).Text;
 
     /// <summary>The label on the farm under the slime's picture.</summary>
-    public string 农场标签(史莱姆 s) => zy.史莱姆字典[s].Find("等级")!.GetComponent<Label>()!.Text;
+    public string 农场标签(史莱姆 s) => zy.史莱姆字典[s].GetComponent<农场史莱姆>()!.获取对象["等级"].GetComponent<Label>()!.Text;
 
     /// <summary>The rows of the skin panel, top to bottom.</summary>
     public List<皮肤行> 行() =>

@@ -98,6 +98,7 @@ public class 捕捉 : 面板基类
             if (!还在显示() || !通过门槛(v)) yield break;
             if (v == 免费抽卡) wj.更新抽卡时间();
             else if (价格[v] > 0) wj.宝石 -= 价格[v];
+            音效.单例.播放音效(音频.抽卡, false);
             yield return null;
 
             var c = 资源.单例.抽卡规则[v];
@@ -131,7 +132,9 @@ public class 捕捉 : 面板基类
         var s = new 史莱姆(等级, 稀有度, wj.史莱姆命名数量);
         wj.史莱姆命名数量 += 1;
         wj.队伍.Add(s);
+        音效.单例.延迟播放音效(音频.揭晓(稀有度), 音频.抽卡滚动秒数);
         提示(string.Format(CultureInfo.InvariantCulture, "你抽到一个{0}级的{1}史莱姆", s.等级, s.稀有度名称));
+        if (还在显示()) 抽卡揭晓.显示(t, s);
         // The farm may have been closed meanwhile; it places the whole team when it opens again.
         if (zy is { IsDestroyed: false } && UI.单例.获取面板<主页>(主页.路径) == zy)
         {

@@ -12,6 +12,16 @@ public partial class 主页 : 面板基类
     public const string 路径 = "UI/主页/主页";
     public const string 最大 = "最大";
     public const string 农场史莱姆路径 = "UI/主页/农场史莱姆";
+    /// <summary>The layer lying exactly over the farm, drawn after it: the slimes' labels and the farm's flourishes.</summary>
+    public const string 农场上层 = "农场上层";
+
+    /// <summary>The home panel a node of the farm belongs to, or none.</summary>
+    public static 主页? 所在(Node 节点)
+    {
+        for (var n = 节点.Parent; n is not null; n = n.Parent)
+            if (n.GetComponent<主页>() is { } zy) return zy;
+        return null;
+    }
     public const int 列数 = 8;
     public const float 格子边长 = 125f;
 
@@ -41,6 +51,7 @@ public partial class 主页 : 面板基类
         更新农场容量();
         初始化农场地图();
         初始化绿野园();
+        音效.单例.播放背景音乐(音频.田园);
     }
 
     /// <summary>Esc leaves fusion mode, or closes the farm; during a battle it does nothing.</summary>
@@ -61,6 +72,7 @@ public partial class 主页 : 面板基类
             case "7": 开始战斗(); break;
             case "农场扩建": 农场扩建(); break;
             case "广告": UI.单例.显示面板<广告>(广告.路径, UI层级.中层, 面板 => 面板.初始化(this)); break;
+            case "设置": UI.单例.显示面板<设置>(设置.路径, UI层级.中层); break;
         }
     }
 
@@ -94,6 +106,7 @@ public partial class 主页 : 面板基类
             wj.宝石 -= wj.扩建价格;
             wj.农场容量 += 1;
             wj.扩建次数 += 1;
+            音效.单例.播放音效(音频.扩建, false);
         }
         更新扩建价格();
         更新农场容量();

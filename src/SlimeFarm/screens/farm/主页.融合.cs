@@ -105,6 +105,7 @@ public partial class 主页
         wj.史莱姆命名数量 += 1;
         _待确认的融合.Add((s3, s1, s2));
         UI.单例.显示面板<融合结果>(融合结果.路径, UI层级.中层, 面板 => 面板.初始化(this, s1, s2, s3));
+        音效.单例.播放音效(音频.融合, false);
     }
 
     private bool 升级抽签(史莱姆 s1, 史莱姆 s2)
@@ -137,6 +138,7 @@ public partial class 主页
         移除史莱姆对象(甲);
         移除史莱姆对象(乙);
         if (!史莱姆字典.ContainsKey(s)) 创建史莱姆对象(s);
+        if (史莱姆字典.TryGetValue(s, out var 新对象)) 融合庆祝.显示(this, 新对象.GetComponent<农场史莱姆>()!);
         更新农场容量();
 
         选择融合的史莱姆稀有度 = -1;

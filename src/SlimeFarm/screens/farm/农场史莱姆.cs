@@ -144,6 +144,7 @@ public class 农场史莱姆 : 面板基类
         o.LocalScale = Vector3.One;
         o.AnchoredPosition = rt.AnchoredPosition + 宝石出口;
         o.GetComponent<宝石抛出>()!.初始化(zy.获取对象["宝石图标"], v, zy);
+        音效.单例.播放音效(音频.吐宝石, false);
     }
 
     /// <summary>The walk to <see cref="移动目标位置"/>: 100 equal steps, one a frame.</summary>

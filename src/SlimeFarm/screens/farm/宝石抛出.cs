@@ -51,6 +51,9 @@ public class 宝石抛出 : 面板基类
         else 抛出 = true;
     }
 
+    // The pickup chime is the gem's sound; a tap blip under it would blur it.
+    protected override string? 按键音效 => null;
+
     protected override void 点击(string 名称)
     {
         if (!拾取) 拾取 = true;
@@ -85,6 +88,7 @@ public class 宝石抛出 : 面板基类
         if (_已入账) return;
         _已入账 = true;
         资源.单例.wj.宝石 += 1;
+        音效.单例.播放音效(音频.拾取(), false);
         Node.Destroy();
     }
 

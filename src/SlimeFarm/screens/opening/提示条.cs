@@ -16,6 +16,7 @@ public class 提示条 : 面板基类
         获取UI<Label>("提示文本")!.Text = str;
         倒计时 = 3;
         开始倒计时 = true;
+        音效.单例.播放音效(音频.提示, false);
     }
 
     protected override void OnFrame()

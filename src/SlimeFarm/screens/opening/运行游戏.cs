@@ -23,6 +23,9 @@ public class 运行游戏 : Component
         资源.单例.gg = GetComponent<gg>() ?? throw new InvalidOperationException("The boot object carries no gg.");
         var 存档目录 = Path.Combine(Engine.Current.Directories.DataDirectory, "cd");
         if (!Directory.Exists(存档目录)) Directory.CreateDirectory(存档目录);
+        // A volume is a share of full loudness; anything else in the file is not one the game wrote.
+        Engine.Current.Settings.LimitFloat(音效.音乐键, 0f, 1f);
+        Engine.Current.Settings.LimitFloat(音效.音效键, 0f, 1f);
         音效.单例.初始化();
         资源.单例.初始化资源();
         Engine.Current.Time.TargetFrameRate = 90;
@@ -48,6 +51,7 @@ public class 运行游戏 : Component
 
     private static void 提示就位(提示 面板)
     {
+        启动守卫.单例.启动完成 = true;
         面板.rt.AnchoredPosition = new Vector2(0, 385);
         // A damaged save was kept aside at boot; the player should hear what became of it.
         var 消息 = 存档.读取结果 switch

@@ -17,6 +17,7 @@ public class 首页 : 面板基类
     protected override void OnStarted()
     {
         for (var i = 0; i < 星星数量; i++) StartSequence(生成星星());
+        音效.单例.播放背景音乐(音频.田园);
     }
 
     protected override void 点击(string 名称)
@@ -27,6 +28,7 @@ public class 首页 : 面板基类
             case "1": UI.单例.显示面板<帮助>(帮助.路径, UI层级.底层); break;
             case "2": 加入群聊(); break;
             case "3": Engine.Current.Quit(); break;
+            case "设置": UI.单例.显示面板<设置>(设置.路径, UI层级.中层); break;
         }
     }
 

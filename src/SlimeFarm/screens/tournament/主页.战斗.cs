@@ -63,6 +63,7 @@ public partial class 主页
         获取对象["7"].SetActive(true);
         获取对象["玩家队伍"].SetActive(true);
         获取对象["战斗"].SetActive(true);
+        音效.单例.播放背景音乐(音频.战斗);
     }
 
     public void 更新大赛奖励()
@@ -136,6 +137,7 @@ public partial class 主页
             o.AnchoredPosition = Vector2.Zero;
             参战史莱姆对象[v] = o;
         }
+        else 伤害字体.清除(o);
         显示史莱姆图片(o, r);
         更新史莱姆属性(v, r);
         判断是否可以点击开始按钮();
@@ -199,6 +201,7 @@ public partial class 主页
             o.SetParent(获取对象["技能列表"], keepWorldPlacement: false);
             o.LocalRotation = v == 0 ? -90 : 90;
             o.GetComponent<技能>()!.初始化(v, v1, 坐标[v], 坐标[v1], 威力, this);
+            音效.单例.播放音效(音频.火球, false);
             yield return new WaitSeconds(开火间隔);
         }
     }
@@ -210,6 +213,7 @@ public partial class 主页
     public void 计算伤害(int v1, int 威力, int v)
     {
         if (!_交战中) return;
+        音效.单例.播放音效(音频.命中, false);
         var r = 参战史莱姆[v1]!;
         r.血量 = r.血量 - 威力;
         var o = 加载资源.单例.加载<Node>(伤害字体路径)!;
@@ -224,6 +228,7 @@ public partial class 主页
     public void 结束战斗(int v)
     {
         if (!_比赛中) return;
+        音效.单例.播放音效(v != 0 ? 音频.失败 : 比赛轮数 <= 4 ? 音频.胜利 : 音频.夺冠, false);
         _交战中 = false;
         foreach (var s in _开火) s.Stop();
         _开火.Clear();
@@ -269,5 +274,6 @@ public partial class 主页
         获取对象["战斗"].SetActive(false);
         wj.保存();
         战斗 = false;
+        音效.单例.播放背景音乐(音频.田园);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Scene;
 using Platform.UI;
 
 namespace SlimeFarm;
@@ -9,6 +10,13 @@ public class 伤害字体 : 面板基类
     public const float 上升速度 = 200f;
     public float f;
     public bool b;
+
+    /// <summary>Takes away the numbers still rising over a battle slime object, so the next slime there does not wear them.</summary>
+    public static void 清除(Node 战斗史莱姆)
+    {
+        foreach (var o in 战斗史莱姆.Children)
+            if (o.GetComponent<伤害字体>() is not null) o.Destroy();
+    }
 
     public void 初始化(int v)
     {

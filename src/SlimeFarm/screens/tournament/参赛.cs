@@ -11,6 +11,8 @@ public class 参赛 : 面板基类
 {
     public const string 路径 = "UI/参赛/参赛";
     public const string 比赛路径 = "UI/参赛/比赛";
+    public const string 上锁按钮图 = "界面/按钮灰";
+    private static readonly Color 上锁描边 = HtmlColor.Parse("#4E5562");
 
     public 玩家 wj = null!;
     public 主页 zy = null!;
@@ -39,6 +41,7 @@ public class 参赛 : 面板基类
             var 可参加 = 索引 <= wj.解锁大赛;
             o.Find("参加/锁")!.SetActive(!可参加);
             文本(o, "参加/参加文本").Text = 可参加 ? "参加" : "未解锁";
+            if (!可参加) 显示上锁(o);
             var 参加 = o.Find("参加")!.GetComponent<Button>()!;
             参加.Interactable = 可参加;
             参加.OnClick.AddListener(() =>
@@ -52,6 +55,13 @@ public class 参赛 : 面板基类
     }
 
     private static Label 文本(Node o, string 路径) => o.Find(路径)!.GetComponent<Label>()!;
+
+    /// <summary>A locked row's button looks grey, not as green as an open one.</summary>
+    private static void 显示上锁(Node o)
+    {
+        o.Find("参加")!.GetComponent<Image>()!.Sprite = 加载资源.单例.加载<Sprite>(上锁按钮图);
+        文本(o, "参加/参加文本").OutlineColor = 上锁描边;
+    }
 
     protected override void 点击(string 名称)
     {

@@ -59,6 +59,7 @@ public class 技能 : 面板基类
     {
         if (我方 == 0 && 移动 && other.GetComponent<技能>() is { 移动: true } 对方)
         {
+            音效.单例.播放音效(音频.抵消, false);
             if (威力 < 对方.威力)
             {
                 对方.威力 -= 威力;

@@ -8,6 +8,8 @@ public class 比赛结算 : 面板基类
     public const string 路径 = "UI/主页/比赛结算";
 
     public string[] 名次 = { "64强", "32强", "16强", "8强", "第三四名", "第二名", "第一名" };
+    /// <summary>The picture over each placing: a medal without a prize, then bronze, silver and gold.</summary>
+    public static readonly string[] 奖杯图 = { "界面/奖章", "界面/奖章", "界面/奖章", "界面/奖章", "界面/奖杯铜", "界面/奖杯银", "界面/奖杯" };
     public int 名次奖励;
     public int n;
     public 玩家 wj = null!;
@@ -21,6 +23,7 @@ public class 比赛结算 : 面板基类
         wj = 资源.单例.wj;
         this.zy = zy;
         获取UI<Label>("名次")!.Text = 名次[v];
+        获取对象["奖杯"].GetComponent<Image>()!.Sprite = 加载资源.单例.加载<Sprite>(奖杯图[v]);
         获取UI<Label>("确定文本")!.Text = v < 4 ? "下次努力" : "领取";
         获取对象["奖励"].SetActive(v >= 4);
         获取对象["无奖励"].SetActive(v < 4);

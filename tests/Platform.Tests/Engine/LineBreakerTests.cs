@@ -1,7 +1,7 @@
 using System.Text;
-using Platform.Raylib.Text;
+using Platform.Rendering;
 
-namespace Platform.Raylib.Tests;
+namespace Platform.Tests.Engine;
 
 public class LineBreakerTests
 {

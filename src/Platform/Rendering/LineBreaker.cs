@@ -1,11 +1,11 @@
-namespace Platform.Raylib.Text;
+namespace Platform.Rendering;
 
 /// <summary>
 /// Splits text into lines at "\n" and, when a width is given, wherever the next character would
 /// overflow it: after spaces, between Chinese characters, never before closing punctuation nor
 /// after opening punctuation. A word longer than the line is cut.
 /// </summary>
-internal static class LineBreaker
+public static class LineBreaker
 {
     private const string NoLineStart = "，。、；：？！）」』》〉】〕…—’”%·～,.;:?!)]}";
     private const string NoLineEnd = "（「『《〈【〔‘“([{";
@@ -45,6 +45,15 @@ internal static class LineBreaker
         lines.Add(new TextLine(start, text.Length, TrimmedWidth(text, advances, start, text.Length)));
     }
 
+    /// <summary>Breaks the text and returns its widest line and the block's height: one line box, then a pitch per further line.</summary>
+    public static System.Numerics.Vector2 Measure(ReadOnlySpan<int> text, ReadOnlySpan<float> advances, float maxWidth, float lineBox, float pitch, List<TextLine> lines)
+    {
+        Break(text, advances, maxWidth, lines);
+        var widest = 0f;
+        foreach (var line in lines) widest = Math.Max(widest, line.Width);
+        return new System.Numerics.Vector2(widest, lineBox + (lines.Count - 1) * pitch);
+    }
+
     public static bool CanBreakBetween(int before, int after)
     {
         if (IsSpace(after)) return false;
@@ -53,7 +62,7 @@ internal static class LineBreaker
         return IsWide(before) || IsWide(after) || before == '-';
     }
 
-    private static bool IsWide(int cp) =>
+    public static bool IsWide(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000;
 
     private static bool IsSpace(int cp) => cp is ' ' or '\t' or 0x3000;

@@ -1,0 +1,48 @@
+using Platform.Raylib;
+using Platform.Services;
+using SlimeFarm;
+
+namespace ScreenTour;
+
+/// <summary>
+/// Opens the game in its real window, walks through every screen at every tour size, writes a
+/// picture of each and a contact sheet, and fails when a picture is one flat colour, shows a black
+/// block inside the canvas or a label whose text does not fit its box.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: ScreenTour <folder for the pictures>");
+            return 2;
+        }
+        var folder = Path.GetFullPath(args[0]);
+        Directory.CreateDirectory(folder);
+        var scratch = Directory.CreateTempSubdirectory("screen-tour-");
+        try
+        {
+            var first = TourSize.All[0];
+            using var host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), new DesktopHostOptions
+            {
+                Title = SlimeFarm.Program.窗口标题,
+                FontFile = Path.Combine(游戏配置.资源目录, "fonts", "SlimeFarm-Bold.ttf"),
+                Directories = new AppDirectories(Path.Combine(scratch.FullName, "data"), Path.Combine(scratch.FullName, "config")),
+                Size = (first.Width, first.Height),
+                ThrottleInBackground = false,
+            });
+            host.Boot(游戏配置.首个场景);
+            var driver = new TourDriver(host, folder);
+            new Tour(driver).Walk();
+            ContactSheet.Write(driver.Pictures, Path.Combine(folder, "contact-sheet.png"));
+            Console.WriteLine($"{driver.Pictures.Count} pictures and contact-sheet.png in {folder}");
+            foreach (var problem in driver.Problems) Console.Error.WriteLine(problem);
+            return driver.Problems.Count == 0 ? 0 : 1;
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+}
