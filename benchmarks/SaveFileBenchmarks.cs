@@ -12,7 +12,7 @@ namespace Benchmarks;
 /// the same bytes.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(GameRuntimeConfig))]
+[Config(typeof(CollectorSettingsConfig))]
 [CategoriesColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class SaveFileBenchmarks
@@ -27,7 +27,7 @@ public class SaveFileBenchmarks
     private MemoryStream _output = null!;
 
     /// <summary>Slots × slimes per slot.</summary>
-    [Params("10x64", "3x20")]
+    [Params("3x20", "10x64", "100x64")]
     public string Save { get; set; } = "10x64";
 
     [GlobalSetup]

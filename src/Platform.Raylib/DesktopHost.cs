@@ -90,6 +90,7 @@ public sealed class DesktopHost : IDisposable
             }
             RunFrame();
         }
+        Engine.Close();
         return 0;
     }
 

@@ -98,6 +98,22 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Raised once when the host is about to end: the window was closed or the game quit. The game saves here.</summary>
+    public event Action? Closing;
+
+    private bool _closed;
+
+    /// <summary>Tells the game the process is ending; the host calls it after its last frame. Only the first call is heard.</summary>
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        // The window shows nothing more: frames the game still runs to finish its work draw nowhere.
+        Renderer = null;
+        Closing?.Invoke();
+        Settings.FlushIfDirty();
+    }
+
     // An advert covers everything: back closes it, and nothing beneath it hears the key.
     internal void RaiseBack()
     {
@@ -257,6 +273,7 @@ public sealed class Engine
     {
         if (node.IsDestroyed || node.DestroyMarked) return;
         node.DestroyMarked = true;
+        ActivationVersion++;
         _destroyNodes.Add(node);
     }
 

@@ -12,6 +12,8 @@ public static class Program
         var 图标 = Path.Combine(游戏配置.资源目录, 游戏配置.图标 + ".png");
         if (命令行.读取(args, 字体, 图标, Console.Out, Console.Error, out var 选项) is { } 结束码) return 结束码;
 
+        // The save's code compiles on a worker while the window opens.
+        _ = 存档.预热();
         DesktopHost host;
         try
         {

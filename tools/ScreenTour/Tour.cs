@@ -169,7 +169,7 @@ public sealed class Tour
         Open(主页.路径, "5", 融合结果.路径);
         _d.Capture("fusion-result");
         Close(融合结果.路径, "1");
-        // The celebration of a new slime plays here once the farm has one.
+        // The new slime's celebration is playing now.
         _d.Seconds(0.4f);
         _d.Capture("fusion-celebration");
         if (Home.融合) _d.Tap(主页.路径, "4");
@@ -207,7 +207,7 @@ public sealed class Tour
         _d.Capture("farm-empty");
         Open(主页.路径, "1", 捕捉.路径);
         _d.Tap(捕捉.路径, "0");
-        // The draw's reveal plays here.
+        // The new slime's reveal is playing now.
         _d.Seconds(0.6f);
         _d.Capture("draw-reveal");
         _d.Seconds(2);

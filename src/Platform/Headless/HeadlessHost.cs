@@ -119,6 +119,9 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Ends the run as closing the window does: the game hears it and saves.</summary>
+    public void Close() => Engine.Close();
+
     public void Dispose()
     {
         Engine.Settings.FlushIfDirty();

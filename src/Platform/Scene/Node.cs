@@ -48,6 +48,17 @@ public sealed class Node
     public string Tag { get; set; } = "";
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyMarked { get; set; }
+
+    /// <summary>True once this node or one of its parents is marked for destruction at the end of the frame.</summary>
+    public bool IsLeaving
+    {
+        get
+        {
+            for (var n = this; n is not null; n = n._parent)
+                if (n.IsDestroyed || n.DestroyMarked) return true;
+            return false;
+        }
+    }
     public bool KeepAcrossScenes { get; set; }
 
     public Node? Parent => _parent;
@@ -238,7 +249,8 @@ public sealed class Node
         get
         {
             if (_activeVersion == Engine.ActivationVersion) return _activeInHierarchy;
-            _activeInHierarchy = !IsDestroyed && _activeSelf && (_parent is null || _parent.ActiveInHierarchy);
+            // A node marked for destruction is gone for the game already: it takes no taps and its steps stop.
+            _activeInHierarchy = !IsDestroyed && !DestroyMarked && _activeSelf && (_parent is null || _parent.ActiveInHierarchy);
             _activeVersion = Engine.ActivationVersion;
             return _activeInHierarchy;
         }

@@ -37,7 +37,7 @@ public sealed class SequenceScheduler
         {
             var s = _running[i];
             if (s.IsFinished || s.YieldedFrame == frame) continue;
-            if (s.Owner.IsDestroyed || s.Owner.Node.IsDestroyed) { s.Stop(); continue; }
+            if (s.Owner.IsDestroyed || s.Owner.Node.IsLeaving) { s.Stop(); continue; }
             if (s.Waiting is null || !s.Waiting.IsOver(_engine)) continue;
             s.Advance(_engine);
         }

@@ -8,11 +8,11 @@ internal sealed class BoolMapPairsWriter<TKey> : IObjectWriter
     where TKey : notnull
 {
     private readonly ClassLayout _pair;
-    private readonly byte[] _elementType;
+    private readonly MemberType _elementType;
 
     public BoolMapPairsWriter(RecordSchema schema, string pairName)
     {
-        _elementType = NrbfWriter.EncodeElementType(BinaryType.SystemClass, pairName);
+        _elementType = MemberType.SystemClass(_ => pairName);
         var keyType = typeof(TKey) == typeof(string) ? MemberType.String : MemberType.Of(PrimitiveType.Int32);
         _pair = schema.AddLayout(this, isSystem: true, _ => pairName, [("key", keyType), ("value", MemberType.Of(PrimitiveType.Boolean))]);
     }
@@ -20,7 +20,7 @@ internal sealed class BoolMapPairsWriter<TKey> : IObjectWriter
     public void WriteObject(NrbfWriter writer, object value, int id)
     {
         var map = (Dictionary<TKey, bool>)value;
-        writer.BeginBinaryArray(id, map.Count, _elementType);
+        writer.BeginBinaryArray(id, map.Count, _elementType, jagged: false);
         foreach (var (key, flag) in map)
         {
             writer.BeginClass(_pair, writer.NextValueTypeId());

@@ -1,4 +1,4 @@
-using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 
 namespace Platform.Serialization;
@@ -20,6 +20,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
 
     private readonly string _keyName = CoreTypeNames.KeyName<TKey>();
     private readonly string _pairName;
+    private readonly string _className;
     private readonly ClassLayout _empty;
     private readonly ClassLayout _full;
     private readonly DefaultComparerWriter _comparer;
@@ -29,7 +30,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
     {
         var key = CoreTypeNames.Core(_keyName);
         var flag = CoreTypeNames.Core(CoreTypeNames.Boolean);
-        var className = CoreTypeNames.Generic(CoreTypeNames.Dictionary, key, flag);
+        var className = _className = CoreTypeNames.Generic(CoreTypeNames.Dictionary, key, flag);
         _pairName = CoreTypeNames.Generic(CoreTypeNames.KeyValuePair, key, flag);
         _comparer = new DefaultComparerWriter(schema, CoreTypeNames.Generic(CoreTypeNames.DefaultComparer, key));
         _pairs = new BoolMapPairsWriter<TKey>(schema, _pairName);
@@ -42,7 +43,15 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
             [(Version, int32), (Comparer, comparer), (HashSize, int32), (Pairs, MemberType.SystemClass(_ => _pairName + "[]"))]);
     }
 
+    public Type ClrType => typeof(Dictionary<TKey, bool>);
+
+    public bool InGameLibrary => false;
+
     public MemberType MemberType { get; }
+
+    public string FormatName(string library) => _className;
+
+    public bool Matches(TypeName name) => ReadSession.IsGeneric(name, CoreTypeNames.Dictionary, [_keyName, CoreTypeNames.Boolean]);
 
     public string Description => $"a dictionary {_keyName} → System.Boolean";
 
@@ -67,7 +76,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
         }
     }
 
-    public object Read(ReadSession session, SerializationRecord record)
+    public object Read(ReadSession session, SaveRecord record)
     {
         var map = ReadSession.ExpectGeneric(record, CoreTypeNames.Dictionary, [_keyName, CoreTypeNames.Boolean], Description);
         var hasPairs = map.HasMember(Pairs);
@@ -79,7 +88,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
             throw new SaveFormatException($"{Description} has {hashSize} buckets.");
         }
 
-        var comparer = ReadSession.Member(map, Comparer) as SerializationRecord;
+        var comparer = ReadSession.Member(map, Comparer) as SaveRecord;
         var comparerRecord = ReadSession.ExpectGeneric(comparer, CoreTypeNames.DefaultComparer, [_keyName], "the default comparer");
         session.ExpectMembers(comparerRecord, "the default comparer", []);
 
@@ -100,7 +109,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
 
     private void ReadPairs(ReadSession session, object? raw, Dictionary<TKey, bool> instance)
     {
-        if (raw is not SZArrayRecord<SerializationRecord> array
+        if (raw is not SaveArray array
             || !array.TypeName.IsSZArray
             || array.TypeName.GetElementType().FullName != _pairName)
         {
@@ -108,7 +117,7 @@ internal sealed class BoolMapShape<TKey> : IObjectShape
         }
 
         session.CheckLength(array.Length);
-        foreach (var entry in array.GetArray(allowNulls: true))
+        foreach (var entry in array.Objects)
         {
             var pair = ReadSession.ExpectGeneric(entry, CoreTypeNames.KeyValuePair, [_keyName, CoreTypeNames.Boolean], "a key-value pair");
             session.ExpectMembers(pair, "a key-value pair", PairNames);

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Platform.Serialization;
 
 /// <summary>
@@ -16,6 +14,7 @@ internal sealed class ClassLayout
         IsSystem = isSystem;
         Name = name;
         Members = members;
+        NeedsLibrary = !isSystem || members.Any(m => m.Type.NeedsLibrary);
     }
 
     /// <summary>Index among the layouts of a schema.</summary>
@@ -30,11 +29,12 @@ internal sealed class ClassLayout
 
     public IReadOnlyList<(string Name, MemberType Type)> Members { get; }
 
+    /// <summary>Whether the record names the game's library by its id, so the library must be written before it.</summary>
+    public bool NeedsLibrary { get; }
+
     /// <summary>The bytes of the record after its object id, for the given game library.</summary>
-    public byte[] Encode(string library, int libraryId)
+    public byte[] Encode(string library, int libraryId) => RecordKind.Encode(output =>
     {
-        using var stream = new MemoryStream();
-        using var output = new BinaryWriter(stream, Encoding.UTF8);
         output.Write(Name(library));
         output.Write(Members.Count);
         foreach (var (memberName, _) in Members)
@@ -49,27 +49,12 @@ internal sealed class ClassLayout
 
         foreach (var (_, type) in Members)
         {
-            switch (type.Binary)
-            {
-                case BinaryType.Primitive or BinaryType.PrimitiveArray:
-                    output.Write((byte)type.Primitive);
-                    break;
-                case BinaryType.SystemClass:
-                    output.Write(type.Name!(library));
-                    break;
-                case BinaryType.Class:
-                    output.Write(type.Name!(library));
-                    output.Write(libraryId);
-                    break;
-            }
+            type.WriteInfo(output, library, libraryId);
         }
 
         if (!IsSystem)
         {
             output.Write(libraryId);
         }
-
-        output.Flush();
-        return stream.ToArray();
-    }
+    });
 }

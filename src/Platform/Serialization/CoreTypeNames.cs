@@ -19,6 +19,10 @@ internal static class CoreTypeNames
 
     public static string Core(string typeName) => typeName + ", " + CoreLibrary;
 
+    /// <summary>A shape's type name with its library, as a generic argument spells it.</summary>
+    public static string Qualified(IObjectShape shape, string library) =>
+        shape.FormatName(library) + ", " + (shape.InGameLibrary ? library : CoreLibrary);
+
     /// <summary>The core name of a dictionary key type that the format can hold.</summary>
     public static string KeyName<TKey>() =>
         typeof(TKey) == typeof(string) ? "System.String"

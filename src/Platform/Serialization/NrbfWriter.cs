@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
+using static Platform.Serialization.RecordKind;
 
 namespace Platform.Serialization;
 
@@ -9,36 +10,26 @@ namespace Platform.Serialization;
 /// Writes a graph of the schema's record classes as MS-NRBF, byte for byte as the framework's
 /// formatter writes the same graph: objects in breadth-first order, each object or string reached
 /// twice written once and referenced afterwards, object ids handed out the way the formatter
-/// hands them out. One writer reuses its buffers from save to save; it is not thread-safe.
+/// hands them out, the game's library recorded just before the first record that names it.
+/// One writer reuses its buffers from save to save; it is not thread-safe.
 /// </summary>
 public sealed class NrbfWriter
 {
-    internal const int LibraryId = 2;
+    // The id the library takes when the root's own record names it, as a record's always does.
+    private const int UsualLibraryId = 2;
     private const int RootId = 1;
     private const int BufferSize = 64 * 1024;
-
-    private const byte ClassWithId = 1;
-    private const byte SystemClassWithMembersAndTypes = 4;
-    private const byte ClassWithMembersAndTypes = 5;
-    private const byte BinaryObjectString = 6;
-    private const byte BinaryArray = 7;
-    private const byte MemberReference = 9;
-    private const byte ObjectNull = 10;
-    private const byte MessageEnd = 11;
-    private const byte BinaryLibrary = 12;
-    private const byte ObjectNullMultiple256 = 13;
-    private const byte ObjectNullMultiple = 14;
-    private const byte ArraySinglePrimitive = 15;
-    private const byte ArraySingleString = 17;
 
     // Stands for an object the formatter makes on the fly and never meets again.
     private static readonly object Fresh = new();
 
     private readonly RecordSchema _schema;
-    private readonly byte[] _start;
-    private readonly byte[][] _layouts;
-    private readonly int[] _firstLayout;
-    private readonly int[] _firstId;
+    private readonly byte[] _libraryName;
+    private readonly List<byte[]?> _layouts = [];
+    private readonly Dictionary<MemberType, byte[]> _elementTypes = [];
+    private int[] _firstLayout = [];
+    private int[] _firstId = [];
+    private int _libraryId;
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<PendingObject> _queue = new();
     private byte[] _buffer = new byte[BufferSize];
@@ -55,29 +46,33 @@ public sealed class NrbfWriter
     {
         ArgumentNullException.ThrowIfNull(schema);
         ArgumentException.ThrowIfNullOrWhiteSpace(libraryName);
+        if (!BitConverter.IsLittleEndian)
+        {
+            throw new PlatformNotSupportedException("The save format is little-endian; arrays are copied as they lie in memory.");
+        }
+
         _schema = schema;
         LibraryDisplayName = $"{libraryName}, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
-        _layouts = [.. schema.Layouts.Select(l => l.Encode(LibraryDisplayName, LibraryId))];
-        _firstLayout = new int[schema.SlotCount];
-        _firstId = new int[schema.SlotCount];
-        _start = EncodeStart(LibraryDisplayName);
+        _libraryName = Encode(output => output.Write(LibraryDisplayName));
     }
 
     /// <summary>The library's full display name as the file records it.</summary>
     public string LibraryDisplayName { get; }
 
-    /// <summary>Writes the graph rooted at <paramref name="root"/>, a record of the schema.</summary>
-    public void Write<T>(Stream output, T root)
-        where T : class
+    /// <summary>
+    /// Writes the graph rooted at <paramref name="root"/>: a record of the schema, a string, a primitive,
+    /// or an array or list of these in any nesting.
+    /// </summary>
+    public void Write(Stream output, object root)
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(root);
-        var shape = _schema.RecordFor<T>();
+        var shape = _schema.ShapeFor(root.GetType());
         _output = output;
         try
         {
             Reset();
-            WriteBytes(_start);
+            WriteBytes(Header);
             _ids.Add(root, RootId);
             _queue.Enqueue(new PendingObject(root, shape, RootId));
             while (_queue.TryDequeue(out var next))
@@ -97,21 +92,8 @@ public sealed class NrbfWriter
         }
     }
 
-    /// <summary>The element type of a binary array: its binary type and class name (and library for game classes).</summary>
-    internal static byte[] EncodeElementType(BinaryType type, string className)
-    {
-        using var stream = new MemoryStream();
-        using var output = new BinaryWriter(stream, Encoding.UTF8);
-        output.Write((byte)type);
-        output.Write(className);
-        if (type == BinaryType.Class)
-        {
-            output.Write(LibraryId);
-        }
-
-        output.Flush();
-        return stream.ToArray();
-    }
+    // Stream header: root id 1, no header id, format 1.0.
+    private static ReadOnlySpan<byte> Header => [0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0];
 
     /// <summary>Starts a class record: in full the first time its class is met, by reference to that record afterwards.</summary>
     internal void BeginClass(ClassLayout layout, int id)
@@ -126,9 +108,14 @@ public sealed class NrbfWriter
             return;
         }
 
+        if (layout.NeedsLibrary)
+        {
+            EnsureLibrary();
+        }
+
         WriteByte(layout.IsSystem ? SystemClassWithMembersAndTypes : ClassWithMembersAndTypes);
         WriteInt32(id);
-        WriteBytes(_layouts[layout.Index]);
+        WriteBytes(LayoutBytes(layout));
 
         // Like the formatter, the first layout written under a class name is the one later records refer to.
         if (first == 0)
@@ -138,16 +125,22 @@ public sealed class NrbfWriter
         }
     }
 
-    internal void BeginBinaryArray(int id, int length, byte[] elementType)
+    /// <summary>Starts a single-dimension binary array; an array of arrays is marked jagged.</summary>
+    internal void BeginBinaryArray(int id, int length, MemberType elementType, bool jagged)
     {
         FlushNulls();
+        if (elementType.NeedsLibrary)
+        {
+            EnsureLibrary();
+        }
+
         var span = Take(14);
         span[0] = BinaryArray;
         BinaryPrimitives.WriteInt32LittleEndian(span[1..], id);
-        span[5] = 0; // single-dimension, zero-based
+        span[5] = jagged ? (byte)1 : (byte)0;
         BinaryPrimitives.WriteInt32LittleEndian(span[6..], 1);
         BinaryPrimitives.WriteInt32LittleEndian(span[10..], length);
-        WriteBytes(elementType);
+        WriteBytes(ElementTypeBytes(elementType));
     }
 
     internal void BeginStringArray(int id, int length)
@@ -158,25 +151,16 @@ public sealed class NrbfWriter
         WriteInt32(length);
     }
 
-    internal void WriteFloatArray(int id, float[] values)
+    internal void WritePrimitiveArray<T>(int id, T[] values, PrimitiveType code)
+        where T : unmanaged
     {
         FlushNulls();
         WriteByte(ArraySinglePrimitive);
         WriteInt32(id);
         WriteInt32(values.Length);
-        WriteByte((byte)PrimitiveType.Single);
-        var bytes = Take(values.Length * sizeof(float));
-        if (BitConverter.IsLittleEndian)
-        {
-            MemoryMarshal.AsBytes(values.AsSpan()).CopyTo(bytes);
-        }
-        else
-        {
-            for (var i = 0; i < values.Length; i++)
-            {
-                BinaryPrimitives.WriteSingleLittleEndian(bytes[(i * sizeof(float))..], values[i]);
-            }
-        }
+        WriteByte((byte)code);
+        var bytes = MemoryMarshal.AsBytes(values.AsSpan());
+        bytes.CopyTo(Take(bytes.Length));
     }
 
     /// <summary>Closes the entries of an array, writing the empty entries still pending.</summary>
@@ -199,6 +183,10 @@ public sealed class NrbfWriter
         else if (typeof(TValue) == typeof(float))
         {
             BinaryPrimitives.WriteSingleLittleEndian(Take(4), Unsafe.As<TValue, float>(ref value));
+        }
+        else if (typeof(TValue) == typeof(double))
+        {
+            BinaryPrimitives.WriteDoubleLittleEndian(Take(8), Unsafe.As<TValue, double>(ref value));
         }
         else if (typeof(TValue) == typeof(DateTime))
         {
@@ -298,6 +286,12 @@ public sealed class NrbfWriter
             return;
         }
 
+        WriteStringRecord(id, value);
+    }
+
+    /// <summary>A string record: the string's id, its 7-bit length and its UTF-8 bytes.</summary>
+    internal void WriteStringRecord(int id, string value)
+    {
         WriteByte(BinaryObjectString);
         WriteInt32(id);
         var length = Encoding.UTF8.GetByteCount(value);
@@ -363,28 +357,74 @@ public sealed class NrbfWriter
     private void Reset()
     {
         _position = 0;
-        _nextId = LibraryId + 1;
+        _nextId = RootId + 1;
+        _libraryId = 0;
         _previous = Fresh;
         _pendingNulls = 0;
+        // Shapes made since the last save bring layouts of their own.
+        if (_firstLayout.Length != _schema.SlotCount)
+        {
+            _firstLayout = new int[_schema.SlotCount];
+            _firstId = new int[_schema.SlotCount];
+        }
+
         Array.Clear(_firstLayout);
         _ids.Clear();
         _queue.Clear();
     }
 
-    private static byte[] EncodeStart(string library)
+    // The library record goes just before the first record that names it, taking the next id.
+    private void EnsureLibrary()
     {
-        using var stream = new MemoryStream();
-        using var output = new BinaryWriter(stream, Encoding.UTF8);
-        output.Write((byte)0); // stream header: root id, no header id, format 1.0
-        output.Write(RootId);
-        output.Write(-1);
-        output.Write(1);
-        output.Write(0);
-        output.Write(BinaryLibrary);
-        output.Write(LibraryId);
-        output.Write(library);
-        output.Flush();
-        return stream.ToArray();
+        if (_libraryId != 0)
+        {
+            return;
+        }
+
+        _libraryId = _nextId++;
+        WriteByte(BinaryLibrary);
+        WriteInt32(_libraryId);
+        WriteBytes(_libraryName);
+    }
+
+    private byte[] LayoutBytes(ClassLayout layout)
+    {
+        if (_libraryId != UsualLibraryId && layout.NeedsLibrary)
+        {
+            return layout.Encode(LibraryDisplayName, _libraryId);
+        }
+
+        while (_layouts.Count <= layout.Index)
+        {
+            _layouts.Add(null);
+        }
+
+        return _layouts[layout.Index] ??= layout.Encode(LibraryDisplayName, UsualLibraryId);
+    }
+
+    // The element type of a binary array: its binary type and class name (and library for game classes).
+    // Apart from the lookup, so a cached element type costs no closure.
+    private byte[] EncodeElementType(MemberType type, int libraryId) => Encode(output =>
+    {
+        output.Write((byte)type.Binary);
+        type.WriteInfo(output, LibraryDisplayName, libraryId);
+    });
+
+    private byte[] ElementTypeBytes(MemberType type)
+    {
+        var cacheable = !type.NeedsLibrary || _libraryId == UsualLibraryId;
+        if (cacheable && _elementTypes.TryGetValue(type, out var cached))
+        {
+            return cached;
+        }
+
+        var bytes = EncodeElementType(type, _libraryId);
+        if (cacheable)
+        {
+            _elementTypes[type] = bytes;
+        }
+
+        return bytes;
     }
 
     private void WriteByte(byte value) => Take(1)[0] = value;

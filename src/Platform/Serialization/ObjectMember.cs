@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 
 namespace Platform.Serialization;
 
@@ -31,7 +30,7 @@ internal sealed class ObjectMember<T, TValue> : RecordMember<T>
 
     public override void Write(NrbfWriter writer, T record) => writer.WriteObjectMember(_get(record), Shape);
 
-    public override void Read(ReadSession session, ClassRecord record, string owner, T target)
+    public override void Read(ReadSession session, SaveClass record, string owner, T target)
     {
         var raw = ReadSession.Member(record, Name);
         switch (raw)
@@ -39,7 +38,7 @@ internal sealed class ObjectMember<T, TValue> : RecordMember<T>
             case null:
                 _set(target, null);
                 break;
-            case SerializationRecord value:
+            case SaveRecord value:
                 _set(target, session.Resolve<TValue>(Shape, value));
                 break;
             default:

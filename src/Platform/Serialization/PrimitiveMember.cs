@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 
 namespace Platform.Serialization;
 
@@ -7,13 +6,7 @@ internal sealed class PrimitiveMember<T, TValue> : RecordMember<T>
     where T : class
     where TValue : struct
 {
-    private static readonly PrimitiveType Code =
-        typeof(TValue) == typeof(int) ? PrimitiveType.Int32
-        : typeof(TValue) == typeof(long) ? PrimitiveType.Int64
-        : typeof(TValue) == typeof(bool) ? PrimitiveType.Boolean
-        : typeof(TValue) == typeof(float) ? PrimitiveType.Single
-        : typeof(TValue) == typeof(DateTime) ? PrimitiveType.DateTime
-        : throw new NotSupportedException($"{typeof(TValue)} is not a primitive of the save format.");
+    private static readonly PrimitiveType Code = CorePrimitives.CodeOf(typeof(TValue));
 
     private readonly Func<T, TValue> _get;
     private readonly Action<T, TValue> _set;
@@ -28,7 +21,7 @@ internal sealed class PrimitiveMember<T, TValue> : RecordMember<T>
 
     public override void Write(NrbfWriter writer, T record) => writer.WritePrimitive(_get(record));
 
-    public override void Read(ReadSession session, ClassRecord record, string owner, T target)
+    public override void Read(ReadSession session, SaveClass record, string owner, T target)
     {
         var raw = ReadSession.Member(record, Name);
         if (raw is not TValue value)

@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 
 namespace Platform.Serialization;
 
@@ -12,7 +11,7 @@ internal sealed class ReadSession
 {
     private const int MaxNameInMessage = 120;
 
-    private readonly Dictionary<SerializationRecordId, object> _objects = [];
+    private readonly Dictionary<int, object> _objects = [];
     private readonly Queue<PendingFill> _fills = new();
 
     // Member layouts already checked, by the decoder's member-name collection: records of one
@@ -24,7 +23,7 @@ internal sealed class ReadSession
     public NrbfReaderLimits Limits { get; }
 
     /// <summary>The object made from the record, made now if it is the first time the record is reached.</summary>
-    public T Resolve<T>(IObjectShape shape, SerializationRecord record)
+    public T Resolve<T>(IObjectShape shape, SaveRecord record)
         where T : class
     {
         if (_objects.TryGetValue(record.Id, out var existing))
@@ -36,9 +35,9 @@ internal sealed class ReadSession
         return (T)shape.Read(this, record);
     }
 
-    public void Register(SerializationRecord record, object instance) => _objects.Add(record.Id, instance);
+    public void Register(SaveRecord record, object instance) => _objects.Add(record.Id, instance);
 
-    public void QueueFill(IObjectShape shape, SerializationRecord record, object target) =>
+    public void QueueFill(IObjectShape shape, SaveRecord record, object target) =>
         _fills.Enqueue(new PendingFill(shape, record, target));
 
     public void Drain()
@@ -63,7 +62,7 @@ internal sealed class ReadSession
             : throw new SaveFormatException($"An array of {length} entries is longer than the limit of {Limits.MaxArrayLength}.");
 
     /// <summary>Checks that the record has exactly these members; afterwards <see cref="Member"/> may read them.</summary>
-    public void ExpectMembers(ClassRecord record, string owner, IReadOnlyList<string> names)
+    public void ExpectMembers(SaveClass record, string owner, IReadOnlyList<string> names)
     {
         var layout = record.MemberNames;
         if (_checkedLayouts.TryGetValue(layout, out var checkedNames) && ReferenceEquals(checkedNames, names))
@@ -89,29 +88,25 @@ internal sealed class ReadSession
     }
 
     /// <summary>The value of a member of a record whose members were checked.</summary>
-    public static object? Member(ClassRecord record, string name) => record.GetRawValue(name);
+    public static object? Member(SaveClass record, string name) => record.GetRawValue(name);
 
-    public static int Int32(ClassRecord record, string owner, string name)
+    public static int Int32(SaveClass record, string owner, string name)
     {
         var raw = record.GetRawValue(name);
         return raw is int value ? value : throw WrongMember(owner, name, raw, "Int32");
     }
 
     /// <summary>Checks that the record is a core generic class closed over the given argument names.</summary>
-    public static ClassRecord ExpectGeneric(object? record, string definition, string[] arguments, string expected)
-    {
-        if (record is ClassRecord classRecord && classRecord.TypeName is { IsConstructedGenericType: true } name
-            && name.GetGenericTypeDefinition().FullName == definition)
-        {
-            var actual = name.GetGenericArguments();
-            if (actual.Length == arguments.Length && actual.Select(a => a.FullName).SequenceEqual(arguments))
-            {
-                return classRecord;
-            }
-        }
+    public static SaveClass ExpectGeneric(object? record, string definition, string[] arguments, string expected) =>
+        record is SaveClass classRecord && IsGeneric(classRecord.TypeName, definition, arguments)
+            ? classRecord
+            : throw Unexpected(record, expected);
 
-        throw Unexpected(record, expected);
-    }
+    /// <summary>Whether the name is the core generic class closed over the given argument names.</summary>
+    public static bool IsGeneric(System.Reflection.Metadata.TypeName name, string definition, string[] arguments) =>
+        name.IsConstructedGenericType && name.GetGenericTypeDefinition().FullName == definition
+        && name.GetGenericArguments() is var actual && actual.Length == arguments.Length
+        && actual.Select(a => a.FullName).SequenceEqual(arguments);
 
     public static SaveFormatException Unexpected(object? record, string expected) =>
         new($"The save file holds {Describe(record)} where {expected} was expected.");
@@ -122,12 +117,12 @@ internal sealed class ReadSession
     private static string Describe(object? value) => value switch
     {
         null => "nothing",
-        SerializationRecord record => Name(record),
+        SaveRecord record => Name(record),
         string => "a string",
         _ => $"a value of type {value.GetType().Name}",
     };
 
-    private static string Name(SerializationRecord record) => $"a record of type '{Clip(record.TypeName.FullName)}'";
+    private static string Name(SaveRecord record) => $"a record of type '{Clip(record.TypeName.FullName)}'";
 
     private static string Quote(string owner) => owner.StartsWith('\'') || owner.Contains(' ') ? owner : $"'{owner}'";
 

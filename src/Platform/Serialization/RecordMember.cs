@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 
 namespace Platform.Serialization;
 
@@ -23,5 +22,5 @@ internal abstract class RecordMember<T>
 
     public abstract void Write(NrbfWriter writer, T record);
 
-    public abstract void Read(ReadSession session, ClassRecord record, string owner, T target);
+    public abstract void Read(ReadSession session, SaveClass record, string owner, T target);
 }

@@ -1,4 +1,4 @@
-using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 
 namespace Platform.Serialization;
@@ -38,6 +38,7 @@ public sealed class RecordShape<T> : IRecordClass
         ArgumentNullException.ThrowIfNull(create);
         TypeName = typeName;
         _create = create;
+        MemberType = MemberType.GameClass(typeName);
     }
 
     public string TypeName { get; }
@@ -46,7 +47,17 @@ public sealed class RecordShape<T> : IRecordClass
 
     string IObjectShape.Description => $"'{TypeName}'";
 
-    MemberType IObjectShape.MemberType => MemberType.GameClass(TypeName);
+    Type IObjectShape.ClrType => typeof(T);
+
+    bool IObjectShape.InGameLibrary => true;
+
+    internal MemberType MemberType { get; }
+
+    MemberType IObjectShape.MemberType => MemberType;
+
+    string IObjectShape.FormatName(string library) => TypeName;
+
+    bool IObjectShape.Matches(TypeName name) => !name.IsArray && !name.IsConstructedGenericType && name.FullName == TypeName;
 
     public RecordShape<T> Int(string name, Func<T, int> get, Action<T, int> set) =>
         Add(new PrimitiveMember<T, int>(name, get, set));
@@ -70,18 +81,18 @@ public sealed class RecordShape<T> : IRecordClass
     /// <summary>A reference to a record of another (or this) declared class.</summary>
     public RecordShape<T> Record<TRecord>(string name, Func<T, TRecord?> get, Action<T, TRecord?> set)
         where TRecord : class =>
-        Add(new ObjectMember<T, TRecord>(name, get, set, schema => schema.RecordFor<TRecord>()));
+        Add(new ObjectMember<T, TRecord>(name, get, set, schema => schema.ShapeFor(typeof(TRecord))));
 
     /// <summary>An array of a declared record class; empty entries are allowed.</summary>
     public RecordShape<T> RecordArray<TRecord>(string name, Func<T, TRecord?[]?> get, Action<T, TRecord?[]?> set)
         where TRecord : class =>
-        Add(new ObjectMember<T, TRecord?[]>(name, get, set, schema => schema.ArrayOf<TRecord>()));
+        Add(new ObjectMember<T, TRecord?[]>(name, get, set, schema => schema.ShapeFor(typeof(TRecord[]))));
 
     public RecordShape<T> StringArray(string name, Func<T, string?[]?> get, Action<T, string?[]?> set) =>
-        Add(new ObjectMember<T, string?[]>(name, get, set, schema => schema.StringArray));
+        Add(new ObjectMember<T, string?[]>(name, get, set, schema => schema.ShapeFor(typeof(string[]))));
 
     public RecordShape<T> FloatArray(string name, Func<T, float[]?> get, Action<T, float[]?> set) =>
-        Add(new ObjectMember<T, float[]>(name, get, set, schema => schema.FloatArray));
+        Add(new ObjectMember<T, float[]>(name, get, set, schema => schema.PrimitiveArrayOf<float>()));
 
     /// <summary>A list of a declared record class.</summary>
     public RecordShape<T> RecordList<TRecord>(string name, Func<T, List<TRecord>?> get, Action<T, List<TRecord>?> set)
@@ -90,11 +101,11 @@ public sealed class RecordShape<T> : IRecordClass
 
     /// <summary>A dictionary string → bool with the default comparer.</summary>
     public RecordShape<T> StringBoolMap(string name, Func<T, Dictionary<string, bool>?> get, Action<T, Dictionary<string, bool>?> set) =>
-        Add(new ObjectMember<T, Dictionary<string, bool>>(name, get, set, schema => schema.StringBoolMap));
+        Add(new ObjectMember<T, Dictionary<string, bool>>(name, get, set, schema => schema.ShapeFor(typeof(Dictionary<string, bool>))));
 
     /// <summary>A dictionary int → bool with the default comparer.</summary>
     public RecordShape<T> IntBoolMap(string name, Func<T, Dictionary<int, bool>?> get, Action<T, Dictionary<int, bool>?> set) =>
-        Add(new ObjectMember<T, Dictionary<int, bool>>(name, get, set, schema => schema.IntBoolMap));
+        Add(new ObjectMember<T, Dictionary<int, bool>>(name, get, set, schema => schema.ShapeFor(typeof(Dictionary<int, bool>))));
 
     void IRecordClass.Bind(RecordSchema schema)
     {
@@ -123,9 +134,9 @@ public sealed class RecordShape<T> : IRecordClass
         }
     }
 
-    object IObjectShape.Read(ReadSession session, SerializationRecord record)
+    object IObjectShape.Read(ReadSession session, SaveRecord record)
     {
-        if (record is not ClassRecord classRecord || classRecord.TypeName.FullName != TypeName)
+        if (record is not SaveClass classRecord || !((IObjectShape)this).Matches(classRecord.TypeName))
         {
             throw ReadSession.Unexpected(record, $"'{TypeName}'");
         }
@@ -137,9 +148,9 @@ public sealed class RecordShape<T> : IRecordClass
         return instance;
     }
 
-    void IObjectShape.Fill(ReadSession session, SerializationRecord record, object target)
+    void IObjectShape.Fill(ReadSession session, SaveRecord record, object target)
     {
-        var classRecord = (ClassRecord)record;
+        var classRecord = (SaveClass)record;
         var instance = (T)target;
         foreach (var member in _bound)
         {

@@ -1,4 +1,3 @@
-using System.Formats.Nrbf;
 
 namespace Platform.Serialization;
 
@@ -19,7 +18,7 @@ internal sealed class StringMember<T> : RecordMember<T>
 
     public override void Write(NrbfWriter writer, T record) => writer.WriteStringMember(_get(record));
 
-    public override void Read(ReadSession session, ClassRecord record, string owner, T target)
+    public override void Read(ReadSession session, SaveClass record, string owner, T target)
     {
         var raw = ReadSession.Member(record, Name);
         if (raw is not (string or null))

@@ -26,11 +26,17 @@ public static class 存档
     /// <summary>Where the last read kept the damaged file, when it found one.</summary>
     public static string? 损坏文件 { get; private set; }
 
+    /// <summary>Starts compiling the save's code on a worker, so the boot's load and the first save find it ready.</summary>
+    public static Task 预热() => 存档格式.预热();
+
     /// <summary>The save data of the last run, or one empty slot on the first start. Writes nothing.</summary>
     public static 存档数据 读取存档()
     {
         损坏文件 = null;
         var 路径 = 存档路径;
+        // A save killed halfway leaves its temp files; the file and backup themselves are always whole.
+        AtomicFile.ClearLeftovers(路径);
+        AtomicFile.ClearLeftovers(备份路径);
         if (File.Exists(路径))
         {
             if (尝试读取(路径, out var 数据))
@@ -56,14 +62,14 @@ public static class 存档
     }
 
     /// <summary>
-    /// Stamps the current player with the time and writes every slot. Needs a current player:
-    /// without one this fails before the file is touched.
+    /// Stamps the current player, when there is one, with the time and writes every slot. A deletion
+    /// or an extra slot is written from the slot list, before any slot is played.
     /// </summary>
     public static void 存储存档()
     {
         var 现在 = Engine.Current.Clock.Now;
         var 资源 = SlimeFarm.资源.单例;
-        资源.wj.存档时间 = 现在.ToString(时间格式, CultureInfo.InvariantCulture);
+        if (资源.wj is { } wj) wj.存档时间 = 现在.ToString(时间格式, CultureInfo.InvariantCulture);
         var cd = 资源.cd;
         AtomicFile.Write(存档路径, 流 => 存档格式.写入(流, cd), 备份路径);
     }

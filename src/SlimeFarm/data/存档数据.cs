@@ -4,6 +4,12 @@ namespace SlimeFarm;
 public class 存档数据
 {
     public const int 未选择 = -1;
+    /// <summary>
+    /// The most slots a save holds. Each slot past the first costs an advert, so no player comes near
+    /// it; a file with more was not written by the game. With <see cref="玩家.队伍上限"/> it keeps the
+    /// largest save the game can write at about half of what the reader accepts.
+    /// </summary>
+    public const int 存档上限 = 32;
 
     public int 存档数量;
     /// <summary>One entry per slot; null for a slot not started yet or deleted.</summary>

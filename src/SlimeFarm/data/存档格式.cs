@@ -1,6 +1,4 @@
-using System.Formats.Nrbf;
 using System.Reflection;
-using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 using Platform.Serialization;
 
@@ -60,29 +58,35 @@ internal static class 存档格式
     private static readonly NrbfWriter 写者 = new(格式, 库名);
     private static readonly NrbfReader 读者 = new(格式);
 
-    // Peeking at the root keeps the reader's bound on type names.
-    private static readonly PayloadOptions 窥探选项 = new()
-    {
-        TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = NrbfReaderLimits.Default.MaxTypeNameNodes },
-    };
-
-    private static readonly Dictionary<Type, Action<Stream, object>> 按类型写 = new()
-    {
-        [typeof(存档数据)] = (s, o) => 写者.Write(s, (存档数据)o),
-        [typeof(玩家)] = (s, o) => 写者.Write(s, (玩家)o),
-        [typeof(史莱姆)] = (s, o) => 写者.Write(s, (史莱姆)o),
-        [typeof(皮肤和装饰)] = (s, o) => 写者.Write(s, (皮肤和装饰)o),
-    };
-
-    private static readonly Dictionary<string, Func<Stream, object>> 按类名读 = new()
-    {
-        ["存档数据"] = 读者.Read<存档数据>,
-        ["玩家"] = 读者.Read<玩家>,
-        ["史莱姆"] = 读者.Read<史莱姆>,
-        ["皮肤和装饰"] = 读者.Read<皮肤和装饰>,
-    };
-
     public static void 写入(Stream 流, 存档数据 数据) => 写者.Write(流, 数据);
+
+    /// <summary>
+    /// Gets the save's reading and writing code compiled on a worker while the window opens, so the
+    /// boot's load and the first save do not wait for it. It touches no game state: a throwaway
+    /// save of its own goes through a writer and a reader of its own, and nothing else.
+    /// </summary>
+    public static Task 预热() => Task.Run(() =>
+    {
+        using var 流 = new MemoryStream();
+        new NrbfWriter(格式, 库名).Write(流, 样本());
+        流.Position = 0;
+        检查(new NrbfReader(格式).Read<存档数据>(流));
+    });
+
+    // One slot with one slime, made without the constructors (they fire events and read the tables).
+    private static 存档数据 样本()
+    {
+        var 饰品 = new 皮肤和装饰();
+        var 一只 = (史莱姆)RuntimeHelpers.GetUninitializedObject(typeof(史莱姆));
+        (稀有度名称数组(一只), 属性初始值数组(一只)) = (["普通", "稀有", "闪光", "魔王"], [1f, 1f, 1f, 1f]);
+        (一只._名称, 一只.等级, 一只.皮肤, 一只.装饰) = ("预热", 1, 饰品, 饰品);
+        var 玩家 = (玩家)RuntimeHelpers.GetUninitializedObject(typeof(玩家));
+        (玩家.队伍, 玩家.广告) = ([一只], new Dictionary<string, bool> { ["1"] = true });
+        var 数据 = new 存档数据(1);
+        数据.存档数组[0] = 玩家;
+        数据.当前存档索引 = 0;
+        return 数据;
+    }
 
     /// <summary>Reads a save and checks what the game relies on; anything else is a <see cref="SaveFormatException"/>.</summary>
     public static 存档数据 读取(Stream 流)
@@ -92,39 +96,19 @@ internal static class 存档格式
         return 数据;
     }
 
-    /// <summary>Any saved record as the root of a graph.</summary>
-    public static void 写入任意(Stream 流, object 根)
-    {
-        ArgumentNullException.ThrowIfNull(根);
-        if (!按类型写.TryGetValue(根.GetType(), out var 写))
-            throw new NotSupportedException($"{根.GetType().Name} is not a record of the save format.");
-        写(流, 根);
-    }
+    /// <summary>Any graph the format holds: the records, strings, primitives, and arrays and lists of them in any nesting.</summary>
+    public static void 写入任意(Stream 流, object 根) => 写者.Write(流, 根);
 
-    /// <summary>A graph rooted at any saved record, chosen by the class name the stream records.</summary>
-    public static object 读取任意(Stream 流)
-    {
-        var 起点 = 流.Position;
-        string 类名;
-        try
-        {
-            类名 = NrbfDecoder.Decode(流, 窥探选项, leaveOpen: true).TypeName.FullName;
-        }
-        catch (Exception e) when (e is not (IOException or OutOfMemoryException) || e is EndOfStreamException)
-        {
-            throw new SaveFormatException($"Not a graph of saved records: {e.Message}", e);
-        }
-        if (!按类名读.TryGetValue(类名, out var 读))
-            throw new SaveFormatException($"The root '{类名}' is not a record of the save format.");
-        流.Position = 起点;
-        return 读(流);
-    }
+    /// <summary>A graph rooted at anything the format holds, chosen by the type the stream records.</summary>
+    public static object 读取任意(Stream 流) => 读者.ReadAny(流);
 
     // What the rest of the game takes for granted of a save; a file that breaks it is damaged.
     private static void 检查(存档数据 数据)
     {
         if (数据.存档数组 is null || 数据.存档数量 != 数据.存档数组.Length)
             throw new SaveFormatException("The slot count does not match the slots.");
+        if (数据.存档数量 > 存档数据.存档上限)
+            throw new SaveFormatException($"{数据.存档数量} slots is more than {存档数据.存档上限}.");
         if (数据.当前存档索引 < 存档数据.未选择 || 数据.当前存档索引 >= 数据.存档数组.Length)
             throw new SaveFormatException($"The current slot {数据.当前存档索引} is not a slot.");
         foreach (var 玩家 in 数据.存档数组)
@@ -132,7 +116,10 @@ internal static class 存档格式
             if (玩家 is null) continue;
             if (玩家.队伍 is null || 玩家.广告 is null)
                 throw new SaveFormatException("A player has no slimes list or no advert map.");
-            foreach (var 史莱姆 in 玩家.队伍) 检查(史莱姆);
+            if (玩家.队伍.Count > 玩家.队伍上限)
+                throw new SaveFormatException($"A player has {玩家.队伍.Count} slimes, more than {玩家.队伍上限}.");
+            foreach (var 史莱姆 in 玩家.队伍)
+                检查(史莱姆 ?? throw new SaveFormatException("A player's team has an empty place."));
         }
     }
 

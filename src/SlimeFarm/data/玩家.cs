@@ -13,6 +13,11 @@ public class 玩家
     /// <summary>The farm grid has 8 × 8 cells.</summary>
     public const int 农场最高上限 = 64;
     public const int 免费抽卡间隔分钟 = 3;
+    /// <summary>
+    /// The most slimes one slot holds: the farm's 64 and a waiting line of strong slimes from adverts.
+    /// Only an advert adds a slime past the farm's capacity, so no player reaches it.
+    /// </summary>
+    public const int 队伍上限 = 100;
 
     public int 史莱姆命名数量;
     private long _宝石;

@@ -22,12 +22,8 @@ public partial class 资源 : 继承单例<资源>
     public readonly Dictionary<int, 皮肤和装饰> 皮肤 = new();
     public readonly Dictionary<int, 皮肤和装饰> 装饰 = new();
 
-    /// <summary>
-    /// The player of the slot being played. Before a slot is chosen the index is −1 and this is
-    /// an index error; a chosen slot must hold a player.
-    /// </summary>
-    public 玩家 wj => cd.存档数组[cd.当前存档索引]
-        ?? throw new InvalidOperationException($"Slot {cd.当前存档索引} holds no player.");
+    /// <summary>The player of the slot being played; none before a slot is chosen, or when the chosen slot is empty.</summary>
+    public 玩家? wj => cd.当前存档索引 >= 0 && cd.当前存档索引 < cd.存档数组.Length ? cd.存档数组[cd.当前存档索引] : null;
 
     /// <summary>Reads the three tables, then the save file. A broken table stops here with <see cref="规则表错误"/>.</summary>
     public void 初始化资源()

@@ -21,6 +21,9 @@ public class UI : 普通单例<UI>
 
     // Paths whose template is still loading, with every callback that asked for them meanwhile.
     private readonly Dictionary<string, List<Action<面板基类?>>> _加载中 = new();
+    // While a dialog loads, a clear sheet over its layer takes the taps meant for what lies beneath:
+    // the screen that asked for it must not act again before it is there.
+    private readonly Dictionary<string, Node> _遮挡 = new();
 
     public UI()
     {
@@ -37,6 +40,7 @@ public class UI : 普通单例<UI>
     // Esc goes back on the top-most panel that has a way back; the popup layer holds only tips.
     private void 返回()
     {
+        if (_遮挡.Count > 0) return;
         foreach (var 层 in new[] { 上层, 中层, 底层 })
         {
             for (var i = 层.Children.Count - 1; i >= 0; i--)
@@ -71,13 +75,26 @@ public class UI : 普通单例<UI>
         if (Engine.Current.Resources.LoadTemplate(名称) is null)
             throw new ArgumentException($"显示面板: there is no panel template at '{名称}'.", nameof(名称));
         _加载中[名称] = new List<Action<面板基类?>> { 回调 };
+        // The popup layer holds only tips, which never stand in the player's way.
+        if (层级 != UI层级.弹层) _遮挡[名称] = 遮挡(层级节点(层级));
         加载资源.单例.异步加载<Node>(名称, 实例 => 就位<T>(名称, 层级, 实例!));
     }
+
+    private static Node 遮挡(Node 层)
+    {
+        var 节点 = Node.CreateChild(层, "加载遮挡");
+        节点.Stretch();
+        节点.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        return 节点;
+    }
+
+    private Node 层级节点(UI层级 层级) => 层级 switch { UI层级.弹层 => 弹层, UI层级.上层 => 上层, UI层级.中层 => 中层, _ => 底层 };
 
     private void 就位<T>(string 名称, UI层级 层级, Node 实例) where T : 面板基类
     {
         var 回调们 = _加载中[名称];
         _加载中.Remove(名称);
+        if (_遮挡.Remove(名称, out var 遮挡节点)) 遮挡节点.Destroy();
         var 面板 = 实例.GetComponent<T>();
         if (面板 is null)
         {
@@ -85,7 +102,7 @@ public class UI : 普通单例<UI>
             throw new InvalidOperationException($"显示面板: the template '{名称}' has no {typeof(T).Name} on its root.");
         }
         实例.Name = 名称;
-        实例.SetParent(层级 switch { UI层级.弹层 => 弹层, UI层级.上层 => 上层, UI层级.中层 => 中层, _ => 底层 }, keepWorldPlacement: true);
+        实例.SetParent(层级节点(层级), keepWorldPlacement: true);
         实例.LocalPosition = new System.Numerics.Vector3(1, 1, 1);
         实例.LocalScale = System.Numerics.Vector3.One;
         实例.OffsetMax = System.Numerics.Vector2.Zero;
@@ -105,14 +122,7 @@ public class UI : 普通单例<UI>
     public T? 获取面板<T>(string 名称) where T : 面板基类 =>
         面板字典.TryGetValue(名称, out var 面板) ? 面板 as T : null;
 
-    public Node? 获取层级对象(UI层级 层级) => 层级 switch
-    {
-        UI层级.底层 => 底层,
-        UI层级.中层 => 中层,
-        UI层级.上层 => 上层,
-        UI层级.弹层 => 弹层,
-        _ => null,
-    };
+    public Node? 获取层级对象(UI层级 层级) => Enum.IsDefined(层级) ? 层级节点(层级) : null;
 
     public static void 添加自定义事件(UIControl 控件, PointerEventKind 类型, Action<PointerEventData> 事件) =>
         添加自定义事件(控件.Node, 类型, 事件);

@@ -62,6 +62,12 @@ public class 面板基类 : Component
         return true;
     }
 
+    /// <summary>
+    /// Whether this panel is still the one shown under its path. Callbacks that arrive later (a load,
+    /// an advert, a dialog it opened) check it: a closed panel's callers must not act through it.
+    /// </summary>
+    public bool 仍在显示() => !IsDestroyed && Node is { IsLeaving: false } && UI.单例.获取面板<面板基类>(Node.Name) == this;
+
     /// <summary>The clip a button tap on this panel plays; null for none.</summary>
     protected virtual string? 按键音效 => 音频.点击;
 

@@ -21,10 +21,14 @@ public class FrameOrderTests
         Assert.Equal(new[] { "a:created", "seq:0" }, Recorder.Log);
         Recorder.Log.Clear();
 
+        world.Host.Step();
+        Assert.Equal(new[] { "a:started", "a:frame", "seq:1", "a:contact:b" }, Recorder.Log);
+        Recorder.Log.Clear();
+
+        // Marked in its own step: nothing of it runs after that, and it goes at the end of the frame.
         a.OnFrameAction = () => a.Node.Destroy();
         world.Host.Step();
-
-        Assert.Equal(new[] { "a:started", "a:frame", "seq:1", "a:contact:b", "a:destroyed" }, Recorder.Log);
+        Assert.Equal(new[] { "a:frame", "a:destroyed" }, Recorder.Log);
         Assert.True(a.Node.IsDestroyed);
         Assert.Null(root.Find("a"));
 
@@ -34,7 +38,36 @@ public class FrameOrderTests
             yield return null;
             Recorder.Log.Add("seq:1");
             yield return null;
-            Recorder.Log.Add("seq:never, the node is gone");
+            Recorder.Log.Add("seq:never, the node is leaving");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NodeMarkedEarlierInAFrameNoLongerStepsOrResumes(bool markParent)
+    {
+        using var world = new TestWorld();
+        var root = world.Root();
+        var killer = Recorder.Attach(Node.CreateChild(root, "killer"), "killer");
+        var parent = Node.CreateChild(root, "parent");
+        var victim = Recorder.Attach(Node.CreateChild(parent, "victim"), "victim");
+        var ran = 0;
+        victim.StartSequence(Counting());
+        world.Host.Step();
+        Recorder.Log.Clear();
+        ran = 0;
+
+        killer.OnFrameAction = () => (markParent ? parent : victim.Node).Destroy();
+        world.Host.Step();
+
+        Assert.Equal(new[] { "killer:frame", "victim:destroyed" }, Recorder.Log);
+        Assert.Equal(0, ran);
+        Assert.True(victim.Node.IsDestroyed);
+
+        IEnumerator Counting()
+        {
+            while (true) { ran++; yield return null; }
         }
     }
 

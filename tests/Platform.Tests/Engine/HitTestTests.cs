@@ -43,6 +43,30 @@ public class HitTestTests
     }
 
     [Fact]
+    public void ATapInTheSameFrameAsTheTapThatRemovedItsPanelGetsNothing()
+    {
+        using var world = new TestWorld();
+        var clicks = new List<string>();
+        var root = world.Root();
+        var panel = Node.CreateChild(root, "panel");
+        panel.Stretch();
+        var (close, closeButton) = AddButton(panel, "close", new Vector2(0, 200), clicks);
+        var (act, _) = AddButton(panel, "act", new Vector2(0, -200), clicks);
+        closeButton.OnClick.AddListener(panel.Destroy);
+        world.Host.Step();
+
+        foreach (var point in new[] { close.WorldCenter, act.WorldCenter })
+        {
+            world.Engine.Input.PointerDown(point);
+            world.Engine.Input.PointerUp(point);
+        }
+        world.Host.Step();
+
+        Assert.Equal(new[] { "close" }, clicks);
+        Assert.True(act.IsDestroyed);
+    }
+
+    [Fact]
     public void DisabledButtonOrNonInteractableGroupDoesNothing()
     {
         using var world = new TestWorld();

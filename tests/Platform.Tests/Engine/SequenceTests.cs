@@ -75,7 +75,7 @@ public class SequenceTests
         hub.StartSequence(Count(() => hubTicks++));
         starter.Node.Destroy();
         world.Host.Step(5);
-        Assert.Equal(2, starterTicks); // at once, then once more in the frame whose end destroys it
+        Assert.Equal(1, starterTicks); // at once; once its node is marked it never resumes
         Assert.Equal(6, hubTicks);
 
         static IEnumerator Count(Action tick)

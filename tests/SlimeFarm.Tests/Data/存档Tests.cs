@@ -66,7 +66,7 @@ public sealed class 存档Tests : IDisposable
             Assert.Equal((3, 0), (cd.存档数量, cd.当前存档索引));
             Assert.Null(cd.存档数组[1]);
             Assert.Equal(5, cd.存档数组[2]!.宝石);
-            var p = 读回.wj;
+            var p = 读回.wj!;
             Assert.Equal((9_876_543_210L, true, 9, 4, 3, true, 2, 玩家.存档时间), (p.宝石, p.解锁, p.农场容量, p.扩建次数, p.解锁大赛, p.自动拾取, p.魔王抽次数, p.存档时间));
             Assert.Equal(玩家.史莱姆命名数量, p.史莱姆命名数量);
             Assert.Equal(玩家.下次可免费抽卡时间, p.下次可免费抽卡时间);
@@ -172,9 +172,109 @@ public sealed class 存档Tests : IDisposable
             // The next save writes a fresh file and does not touch what was kept.
             读回.cd.当前存档索引 = 0;
             读回.cd.存档数组[0] ??= new 玩家();
-            读回.wj.保存();
+            读回.wj!.保存();
             Assert.True(File.Exists(路径));
             Assert.Equal(截断, File.ReadAllBytes(存档.损坏文件!));
+        }
+    }
+
+    public static TheoryData<string, byte[]> 坏长度 => new()
+    {
+        // 7-bit prefixes that decode to -1 and to int.MinValue.
+        { "string", [0xFF, 0xFF, 0xFF, 0xFF, 0x0F] },
+        { "string", [0x80, 0x80, 0x80, 0x80, 0x08] },
+        { "class name", [0xFF, 0xFF, 0xFF, 0xFF, 0x0F] },
+    };
+
+    /// <summary>A length prefix that decodes negative is a damaged file like any other, not an error that stops the game.</summary>
+    [Theory]
+    [MemberData(nameof(坏长度))]
+    public void ANegativeLengthPrefixFallsBackToTheBackup(string 记录, byte[] 前缀)
+    {
+        var 玩家 = _世界.新游戏();
+        玩家.宝石 = 555;
+        玩家.保存();
+        var 字节 = File.ReadAllBytes(_世界.存档路径);
+        // A string record (6, id, prefix "史莱姆1") or the first class record's name (5, id, prefix "存档数据").
+        var 名字 = System.Text.Encoding.UTF8.GetBytes(记录 == "string" ? "史莱姆1" : "存档数据");
+        var i = 字节.AsSpan().IndexOf([(byte)名字.Length, .. 名字]);
+        Assert.True(i > 5 && 字节[i - 5] == (记录 == "string" ? 6 : 5));
+        byte[] 坏的 = [.. 字节[..i], .. 前缀, .. 字节[(i + 1)..]];
+        File.WriteAllBytes(_世界.存档路径, 坏的);
+
+        var 读回 = 再启动(out var 第二次);
+        using (第二次)
+        {
+            Assert.Equal(存档读取结果.已恢复备份, 存档.读取结果);
+            Assert.Equal(100, 读回.cd.存档数组[0]!.宝石);
+            Assert.Equal(坏的, File.ReadAllBytes(存档.损坏文件!));
+        }
+    }
+
+    [Theory]
+    [InlineData(存档数据.存档上限, 玩家.队伍上限, 存档读取结果.正常)]
+    [InlineData(存档数据.存档上限 + 1, 3, 存档读取结果.重新开始)]
+    [InlineData(2, 玩家.队伍上限 + 1, 存档读取结果.重新开始)]
+    public void SavesAtTheBoundsLoadAndSavesPastThemAreDamaged(int 存档数, int 史莱姆数, 存档读取结果 结果)
+    {
+        var 中心 = _世界.启动();
+        while (中心.cd.存档数量 < 存档数) 中心.cd.更新存档数量();
+        for (var i = 0; i < 存档数; i++)
+        {
+            var 玩家 = new 玩家();
+            while (玩家.队伍.Count < 史莱姆数) 玩家.队伍.Add(new 史莱姆(99, 3, 玩家.史莱姆命名数量++) { 名称 = "长长的名字史莱姆之王" });
+            中心.cd.存档数组[i] = 玩家;
+        }
+        中心.cd.当前存档索引 = 0;
+        存档.存储存档();
+        // The largest save the game can write leaves the reader's size limit plenty of room.
+        Assert.True(new FileInfo(_世界.存档路径).Length < Platform.Serialization.NrbfReaderLimits.Default.MaxBytes / 2);
+
+        var 读回 = 再启动(out var 第二次);
+        using (第二次)
+        {
+            Assert.Equal(结果, 存档.读取结果);
+            if (结果 == 存档读取结果.正常)
+                Assert.Equal((存档数, 史莱姆数), (读回.cd.存档数量, 读回.cd.存档数组[^1]!.队伍.Count));
+        }
+    }
+
+    /// <summary>The warm-up runs beside the boot, so it must leave the game, its events and its files alone.</summary>
+    [Fact]
+    public async Task TheWarmUpTouchesNoGameStateAndLeavesSavingAsItWas()
+    {
+        var 玩家 = _世界.新游戏();
+        var 前 = File.ReadAllBytes(_世界.存档路径);
+        var 听到 = 0;
+        事件.单例.添加监听事件(玩家.宝石事件, () => 听到++);
+
+        await 存档.预热();
+
+        Assert.Equal(0, 听到);
+        Assert.Equal(前, File.ReadAllBytes(_世界.存档路径));
+        Assert.Single(Directory.GetFiles(存档目录));
+        玩家.保存();
+        Assert.Equal(前, File.ReadAllBytes(_世界.存档路径));
+    }
+
+    [Fact]
+    public void TempFilesLeftByAKilledSaveAreClearedAtStartAndNeverPileUp()
+    {
+        var 玩家 = _世界.新游戏();
+        玩家.保存();
+        var 好的 = File.ReadAllBytes(_世界.存档路径);
+        string[] 残留 = [".cd.txt.tmp", ".cd.txt.bak.tmp", ".cd.txt.4242.tmp", ".cd.txt.bak.77.tmp"];
+        foreach (var 名 in 残留) File.WriteAllBytes(Path.Combine(存档目录, 名), [1, 2, 3]);
+        File.WriteAllBytes(Path.Combine(存档目录, ".other.tmp"), [4]);
+
+        var 读回 = 再启动(out var 第二次);
+        using (第二次)
+        {
+            Assert.Equal(存档读取结果.正常, 存档.读取结果);
+            Assert.Equal(new[] { ".other.tmp", "cd.txt", "cd.txt.bak" }, Directory.GetFiles(存档目录).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Assert.Equal(好的, File.ReadAllBytes(_世界.存档路径));
+            for (var n = 0; n < 3; n++) 读回.wj!.保存();
+            Assert.Equal(3, Directory.GetFiles(存档目录).Length);
         }
     }
 

@@ -216,4 +216,57 @@ public sealed class 方法Tests : IDisposable
         Assert.Throws<SaveFormatException>(() => _方法.反序列化(new byte[] { 0, 1, 2, 3, 4, 5 }));
         Assert.Throws<NotSupportedException>(() => _方法.序列化(new object()));
     }
+
+    public static TheoryData<string> 图 => new("slime list", "slime array with a gap", "list of slime lists", "array of slime arrays", "array of string arrays", "player array", "strings", "string", "long", "date-time", "floats");
+
+    private static Dictionary<string, object> 图们()
+    {
+        var 队伍 = new 玩家().队伍;
+        return new()
+        {
+            ["slime list"] = 队伍,
+            ["slime array with a gap"] = new[] { 队伍[0], null, 队伍[0] },
+            ["list of slime lists"] = new List<List<史莱姆>> { 队伍, 队伍 },
+            ["array of slime arrays"] = new[] { 队伍.ToArray(), [] },
+            ["array of string arrays"] = new[] { new[] { "史莱姆" }, null },
+            ["player array"] = new[] { new 玩家(), null },
+            ["strings"] = new List<string> { "史莱姆", "史莱姆" },
+            ["string"] = "绿野园",
+            ["long"] = 9_876_543_210L,
+            ["date-time"] = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Local),
+            ["floats"] = new[] { 1.07f, 1.1f },
+        };
+    }
+
+    /// <summary>Deep copies and serialization take what the format holds, not only its four records.</summary>
+    [Theory]
+    [MemberData(nameof(图))]
+    public void DeepCopyAndSerializationTakeListsArraysStringsAndPrimitives(string 名)
+    {
+        _世界.启动();
+        var 原 = 图们()[名];
+        var 字节 = _方法.序列化(原);
+        var 回来 = _方法.反序列化(字节);
+        var 副本 = _方法.深拷贝(原)!;
+
+        Assert.Equal(原.GetType(), 回来.GetType());
+        Assert.Equal(原.GetType(), 副本.GetType());
+        if (!原.GetType().IsValueType && 原 is not string) Assert.NotSame(原, 副本);
+        // Equal graphs serialize to equal bytes (the buffer's tail of zeros aside).
+        var 长度 = 字节.AsSpan().LastIndexOf((byte)11) + 1;
+        Assert.Equal(字节[..长度], _方法.序列化(回来)[..长度]);
+        Assert.Equal(字节[..长度], _方法.序列化(副本)[..长度]);
+    }
+
+    [Fact]
+    public void ACopiedListOfListsSharesWhatTheOriginalShared()
+    {
+        _世界.启动();
+        var 队伍 = new 玩家().队伍;
+        var 副本 = _方法.深拷贝(new List<List<史莱姆>> { 队伍, 队伍 })!;
+        Assert.Same(副本[0], 副本[1]);
+        Assert.NotSame(队伍, 副本[0]);
+        Assert.Same(副本[0][0].皮肤, 副本[0][1].皮肤);
+        Assert.Equal(队伍.Select(s => s.名称), 副本[0].Select(s => s.名称));
+    }
 }

@@ -72,12 +72,12 @@ public sealed class 玩家Tests : IDisposable
     }
 
     [Fact]
-    public void CurrentPlayerNeedsAChosenSlotWithAPlayer()
+    public void CurrentPlayerIsNoneUntilAChosenSlotHoldsOne()
     {
-        Assert.Throws<IndexOutOfRangeException>(() => _资源.wj);
+        Assert.Null(_资源.wj);
         _资源.cd.更新存档数量();
         _资源.cd.当前存档索引 = 1;
-        Assert.Throws<InvalidOperationException>(() => _资源.wj);
+        Assert.Null(_资源.wj);
         var 玩家 = new 玩家();
         _资源.cd.存档数组[1] = 玩家;
         Assert.Same(玩家, _资源.wj);

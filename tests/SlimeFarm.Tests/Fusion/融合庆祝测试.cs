@@ -36,14 +36,11 @@ public class 融合庆祝测试
     }
 
     [Fact]
-    public void 庆祝时照样能挑下一对_取消的融合没有庆祝()
+    public void 庆祝时照样能挑下一对()
     {
         using var f = new 融合夹具("0:3,0:4,0:9,0:2,0:5");
         f.融合(0, 1, 1);
-        f.点结果("0");
         Assert.Empty(庆祝们(f));
-
-        f.开始(1);
         f.点结果("1");
         Assert.Single(庆祝们(f));
         // The celebration lies over the farm: taps on slimes beside it still pick them.

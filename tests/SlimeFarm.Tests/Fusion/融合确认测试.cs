@@ -50,33 +50,59 @@ public class 融合确认测试
     }
 
     [Theory]
-    [InlineData("0")]
+    [InlineData("1")]
     [InlineData("Esc")]
-    public void 取消后什么都不变_同一对再融合还是同样的结果(string 取消方式)
+    public void 结果面板没有退路_按钮和Esc都是确认(string 方式)
     {
         using var f = new 融合夹具("1:5,1:7,1:1");
-        var 之前 = 队伍(f.wj);
-        var 格子 = f.wj.队伍.Select(r => f.农场史莱姆(r).n).ToList();
-        var 升级种子 = 融合夹具.种子(true);
-        f.融合(0, 1, 升级种子);
-        var 第一次 = f.结果面板!.s3;
-        Assert.Equal(2, 第一次.稀有度);
+        f.融合(0, 1, 融合夹具.种子(true));
+        var s3 = f.结果面板!.s3;
+        Assert.Equal(2, s3.稀有度);
+        Assert.Equal(new[] { "1" }, f.Host.FindControl(融合结果.路径, "史莱姆3").Parent!.Parent!
+            .Children.Where(c => c.GetComponent<Platform.UI.Button>() is not null).Select(c => c.Name));
 
-        if (取消方式 == "Esc") f.Host.PressKey(Key.Escape);
-        else f.点结果(取消方式);
+        if (方式 == "Esc") f.Host.PressKey(Key.Escape);
+        else f.点结果(方式);
         f.Host.Step();
 
         Assert.Null(f.结果面板);
-        Assert.Equal(之前, 队伍(f.wj));
-        Assert.Equal(格子, f.wj.队伍.Select(r => f.农场史莱姆(r).n).ToList());
-        Assert.False(File.Exists(存档.存档路径));
-        Assert.Equal(new[] { f.wj.队伍[0], f.wj.队伍[1] }, f.zy.融合史莱姆列表);
-        Assert.True(f.可点("5"));
+        Assert.Equal(new[] { f.wj.队伍[0], s3 }, f.wj.队伍);
+        Assert.Equal(队伍(f.wj), 存档里的队伍());
+        Assert.True(f.zy.融合);
+    }
 
-        // Backing out cannot fish for the higher rarity: the pair keeps its roll, whatever the generator says now.
-        f.开始(融合夹具.种子(false));
-        Assert.Equal(2, f.结果面板!.s3.稀有度);
-        Assert.Equal(第一次.等级, f.结果面板!.s3.等级);
+    [Theory]
+    [InlineData("选")]
+    [InlineData("5")]
+    [InlineData("4")]
+    [InlineData("0")]
+    public void 结果来之前农场不再动_确认后5不会重新亮起(string 插手)
+    {
+        using var f = new 融合夹具("0:1,0:2,0:3");
+        Assert.True(f.点("2"));
+        f.点史莱姆(0);
+        f.点史莱姆(1);
+        var 点 = f.Host.FindControl(主页.路径, "5").WorldCenter;
+        // "5" and a second tap in one frame: the second must not change the pair or leave the farm.
+        f.Host.Engine.Input.PointerDown(点);
+        f.Host.Engine.Input.PointerUp(点);
+        var 别处 = 插手 == "选" ? f.zy.史莱姆字典[f.wj.队伍[1]].Find("图标")!.WorldCenter : f.Host.FindControl(主页.路径, 插手).WorldCenter;
+        f.Host.Engine.Input.PointerDown(别处);
+        f.Host.Engine.Input.PointerUp(别处);
+        f.Host.Step();
+        f.Host.StepUntil(() => f.结果面板 is not null);
+        Assert.Equal(2, f.zy.融合史莱姆列表.Count);
+        Assert.False(f.可点("5"));
+        Assert.True(f.zy.融合);
+
+        f.点结果("1");
+
+        Assert.Equal(2, f.wj.队伍.Count);
+        Assert.False(f.可点("5"));
+        f.点("5");
+        f.Host.Step(3);
+        Assert.Null(f.结果面板);
+        Assert.Equal(2, f.wj.队伍.Count);
     }
 
     [Fact]
@@ -102,8 +128,6 @@ public class 融合确认测试
 
     [Theory]
     [InlineData("1,1", 1)]
-    [InlineData("0,1", 2)]
-    [InlineData("1,0", 1)]
     public void 同一帧里点两下只算第一下(string 按钮们, int 预期数量)
     {
         using var f = new 融合夹具("0:4,0:6");

@@ -44,8 +44,9 @@ public class AdvertRewardTests
 
         AssertSlots(world, 2);
         Assert.Equal(-1, 资源.单例.gg.奖励类型);
-        // The extra slot reaches the file only with the next save.
-        Assert.False(File.Exists(world.SaveFile));
+        // An extra slot is written when it is granted.
+        Assert.Equal(2, 存档.读取存档().存档数量);
+        // The next advert loads, but plays only when the player asks again.
         world.Host.StepSeconds(2f);
         Assert.Null(world.Host.Find("AdvertOverlay"));
         Assert.True(gg.rewardVideoAdLoadSuccess);

@@ -33,7 +33,8 @@ public sealed class OpeningWorld : IDisposable
     public void OpenSlotList()
     {
         Assert.True(Host.Tap(首页.路径, "0"));
-        Host.StepUntil(() => Rows().Count == cd.存档数量 + 1);
+        // One row a slot, and the advert row while another slot may be added.
+        Host.StepUntil(() => Rows().Count == cd.存档数量 + (cd.存档数量 < 存档数据.存档上限 ? 1 : 0));
         Host.Step();
     }
 

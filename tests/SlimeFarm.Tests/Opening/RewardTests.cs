@@ -1,3 +1,5 @@
+using Platform.UI;
+
 namespace SlimeFarm.Tests.Opening;
 
 public class RewardTests
@@ -22,7 +24,7 @@ public class RewardTests
     public void EachRewardTakesEffectATenthOfASecondLaterAndIsSaved(int type, long gems, int levels, int slimes, bool autoPickup, int gemEvents, int capacityEvents)
     {
         using var world = StartedGame();
-        var wj = 资源.单例.wj;
+        var wj = 资源.单例.wj!;
         var before = (gems: wj.宝石, levels: wj.队伍.Sum(s => s.等级), slimes: wj.队伍.Count, names: wj.史莱姆命名数量);
         var heardGems = 0;
         var heardCapacity = 0;
@@ -51,11 +53,29 @@ public class RewardTests
     public void ALevelRewardForAnEmptyTeamDoesNothing()
     {
         using var world = StartedGame();
-        资源.单例.wj.队伍.Clear();
+        资源.单例.wj!.队伍.Clear();
         File.Delete(world.SaveFile);
         资源.单例.获取奖励(2);
         world.Host.StepSeconds(0.3f);
         Assert.Empty(资源.单例.wj.队伍);
+        Assert.False(File.Exists(world.SaveFile));
+    }
+
+    /// <summary>A team at its limit takes no strong slime, and the offer is greyed out so no advert is watched for it.</summary>
+    [Fact]
+    public void AStrongSlimeRewardForAFullTeamDoesNothingAndIsNotOffered()
+    {
+        using var world = StartedGame();
+        var wj = 资源.单例.wj!;
+        while (wj.队伍.Count < 玩家.队伍上限) wj.队伍.Add(new 史莱姆(1, 0, wj.史莱姆命名数量++));
+        Assert.True(world.Host.Tap("UI/主页/主页", "广告"));
+        world.Host.Step(2);
+        Assert.False(world.Host.Find(广告.路径)!.FindDescendant(广告.强力史莱姆奖励)!.GetComponent<Button>()!.Interactable);
+
+        File.Delete(world.SaveFile);
+        资源.单例.获取奖励(4);
+        world.Host.StepSeconds(0.3f);
+        Assert.Equal(玩家.队伍上限, wj.队伍.Count);
         Assert.False(File.Exists(world.SaveFile));
     }
 }

@@ -73,8 +73,9 @@ public class SaveSlotTests
         if (deleted) AssertNewGameRow(world.Rows()[0], "载入");
         else Assert.Equal("宝石：100", OpeningWorld.Text(world.Rows()[0], "游戏时间"));
         Assert.Equal(2, world.Rows().Count);
-        // A deletion reaches the file only with the next save.
-        Assert.Equal(saved, File.ReadAllBytes(world.SaveFile));
+        // A confirmed deletion is written at once; a cancelled one writes nothing.
+        if (deleted) Assert.Null(存档.读取存档().存档数组[0]);
+        else Assert.Equal(saved, File.ReadAllBytes(world.SaveFile));
     }
 
     [Fact]
@@ -94,5 +95,18 @@ public class SaveSlotTests
         var rows = world.Rows();
         Assert.Equal(new[] { "", "宝石：7", "宝石：42", "" }, rows.Select(r => OpeningWorld.Text(r, "游戏时间")));
         Assert.Equal(new[] { "载入", "载入", "载入", "广告解锁" }, rows.Select(r => OpeningWorld.Text(r, "载入按钮/载入文本")));
+    }
+
+    [Theory]
+    [InlineData(存档数据.存档上限 - 1, true)]
+    [InlineData(存档数据.存档上限, false)]
+    public void TheAdvertRowIsOfferedOnlyBelowTheSlotLimit(int slots, bool offered)
+    {
+        using var world = new OpeningWorld();
+        while (world.cd.存档数量 < slots) world.cd.更新存档数量();
+        world.OpenSlotList();
+        var rows = world.Rows();
+        Assert.Equal(slots + (offered ? 1 : 0), rows.Count);
+        Assert.Equal(offered, OpeningWorld.Text(rows[^1], "载入按钮/载入文本") == "广告解锁");
     }
 }

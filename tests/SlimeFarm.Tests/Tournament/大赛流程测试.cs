@@ -99,9 +99,10 @@ public class 大赛流程测试
         Assert.Empty(w.待命行());
         Assert.Equal(new 史莱姆?[2], w.zy.参战史莱姆);
         Assert.Equal(解锁后, w.wj.解锁大赛);
-        // Saved when the battle was left, before the prize.
+        // Saved when the battle was left, prize included: closing the window on the settlement loses nothing.
         var 存档1 = w.读回存档().存档数组[0]!;
-        Assert.Equal((解锁后, 宝石, 命名 + 6), (存档1.解锁大赛, 存档1.宝石, 存档1.史莱姆命名数量));
+        Assert.Equal((解锁后, 宝石 + d.第一名, 命名 + 6), (存档1.解锁大赛, 存档1.宝石, 存档1.史莱姆命名数量));
+        Assert.Equal(宝石 + d.第一名, w.wj.宝石);
 
         Assert.Equal("第一名", w.结算文本("名次"));
         Assert.Equal("领取", w.结算文本("确定文本"));
@@ -109,7 +110,7 @@ public class 大赛流程测试
         Assert.True(w.Host.FindControl(比赛结算.路径, "奖励").ActiveSelf);
         Assert.False(w.Host.FindControl(比赛结算.路径, "无奖励").ActiveSelf);
 
-        // Two taps within one frame still pay once.
+        // Two taps within one frame still say it once, and pay nothing more.
         var 按钮 = w.Host.FindControl(比赛结算.路径, "1").WorldCenter;
         for (var i = 0; i < 2; i++)
         {
@@ -192,12 +193,13 @@ public class 大赛流程测试
         Assert.Equal(有奖 ? "领取" : "下次努力", w.结算文本("确定文本"));
         Assert.Equal(有奖, w.Host.FindControl(比赛结算.路径, "奖励").ActiveSelf);
         Assert.Equal(!有奖, w.Host.FindControl(比赛结算.路径, "无奖励").ActiveSelf);
+        var 奖金 = 先赢 switch { 4 => d.第三四名, 5 => d.第二名, _ => 0 };
+        Assert.Equal(宝石 + 奖金, w.读回存档().存档数组[0]!.宝石);
 
         if (用Esc领) w.Host.PressKey(Key.Escape);
         else Assert.True(w.Host.Tap(比赛结算.路径, "1"));
         w.Host.Step();
         Assert.Null(w.结算面板);
-        var 奖金 = 先赢 switch { 4 => d.第三四名, 5 => d.第二名, _ => 0 };
         Assert.Equal(宝石 + 奖金, w.wj.宝石);
         if (有奖) w.Host.StepUntil(() => w.提示文本().Count > 0);
         Assert.Equal(有奖 ? new[] { $"宝石+{奖金}" } : Array.Empty<string>(), w.提示文本());

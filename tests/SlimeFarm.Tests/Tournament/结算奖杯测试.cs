@@ -16,7 +16,7 @@ public class 结算奖杯测试
     {
         using var w = new 大赛夹具();
         var d = 资源.单例.大赛.Values.First();
-        UI.单例.显示面板<比赛结算>(比赛结算.路径, UI层级.中层, p => p.初始化(轮数, d, w.zy));
+        UI.单例.显示面板<比赛结算>(比赛结算.路径, UI层级.中层, p => p.初始化(轮数, d));
         w.Host.StepUntil(() => w.结算面板 is not null);
         w.Host.Step();
 

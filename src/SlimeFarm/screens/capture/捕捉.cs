@@ -39,7 +39,6 @@ public class 捕捉 : 面板基类
 
     protected override void OnStarted()
     {
-        wj = 资源.单例.wj;
         _灰按钮 = 加载资源.单例.加载<Sprite>("界面/按钮灰");
         for (var v = 0; v < 价格.Length; v++)
         {
@@ -51,11 +50,11 @@ public class 捕捉 : 面板基类
         刷新倒计时();
     }
 
-    /// <summary>The home panel's ready callback. The player is taken here too: a tap can land before the first frame step.</summary>
+    /// <summary>The home panel's ready callback: the draws go to the farm's player.</summary>
     public void 初始化(主页 主页)
     {
         zy = 主页;
-        wj = 资源.单例.wj;
+        wj = 主页.wj;
     }
 
     protected override void 点击(string 名称)

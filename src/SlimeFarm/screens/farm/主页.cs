@@ -40,7 +40,14 @@ public partial class 主页 : 面板基类
 
     protected override void OnStarted()
     {
-        wj = 资源.单例.wj;
+        // A farm needs a player: with an empty slot chosen there is nothing to show, and the slots come back.
+        if (资源.单例.wj is not { } 玩家)
+        {
+            UI.单例.隐藏面板(t.Name);
+            UI.单例.显示面板<选择存档>(选择存档.路径);
+            return;
+        }
+        wj = 玩家;
         事件.单例.添加监听事件(玩家.宝石事件, 更新宝石属性);
         事件.单例.添加监听事件(资源.容量事件, 更新农场容量);
         获取对象["操作组1"].SetActive(true);
@@ -54,12 +61,14 @@ public partial class 主页 : 面板基类
         音效.单例.播放背景音乐(音频.田园);
     }
 
-    /// <summary>Esc leaves fusion mode, or closes the farm; during a battle it does nothing.</summary>
+    /// <summary>Esc leaves fusion mode, or closes the farm; during a battle or a fusion's confirmation it does nothing.</summary>
     public override string? 返回按钮 =>
-        获取对象["战斗"].ActiveSelf ? null : 获取对象["操作组2"].ActiveSelf ? "4" : "0";
+        获取对象["战斗"].ActiveSelf || 融合待确认 ? null : 获取对象["操作组2"].ActiveSelf ? "4" : "0";
 
     protected override void 点击(string 名称)
     {
+        // A tap in the same frame as "5" must not close or change the farm under the shown child.
+        if (融合待确认) return;
         switch (名称)
         {
             case "0": 关闭(); break;
@@ -78,11 +87,25 @@ public partial class 主页 : 面板基类
 
     private void 关闭()
     {
-        收下已拾取的宝石();
-        wj.保存();
+        保存进度();
         事件.单例.移除监听事件(玩家.宝石事件, 更新宝石属性);
         事件.单例.移除监听事件(资源.容量事件, 更新农场容量);
         UI.单例.隐藏面板(t.Name);
+    }
+
+    /// <summary>
+    /// Saves the farm as the player would keep it: gems already picked up are counted, a shown fusion
+    /// result is confirmed (its only way on), and a fighter hurt in a battle is saved healed.
+    /// The window's close calls it too, so nothing since the last checkpoint is lost.
+    /// </summary>
+    public void 保存进度()
+    {
+        // Registered but not yet set up (the window closed in the frame the farm arrived): nothing on it to keep.
+        if (史莱姆字典 is null) return;
+        收下已拾取的宝石();
+        if (_待确认的融合 is { } 待) 融合结束(待.子);
+        if (参战史莱姆[0] is { } 我方) 我方.血量 = 我方.血量上限;
+        wj.保存();
     }
 
     // A gem already picked up is the player's even if the farm closes before it reaches the icon;

@@ -18,11 +18,12 @@ public partial class 主页
     public int 选择融合的史莱姆稀有度 = -1;
     public List<史莱姆> 融合史莱姆列表 = new();
 
-    // A pair keeps its rarity roll while the farm is open, so backing out of the result and
-    // starting again cannot fish for the higher rarity.
-    private readonly List<(史莱姆 甲, 史莱姆 乙, bool 升级)> _已抽的融合 = new();
-    // Children shown on the result panel, with the parents each one replaces.
-    private readonly List<(史莱姆 子, 史莱姆 甲, 史莱姆 乙)> _待确认的融合 = new();
+    // The child on the result panel and the parents it replaces. While it waits for its confirmation
+    // the pair stays as picked, "5" stays off and the farm's buttons wait too.
+    private (史莱姆 子, 史莱姆 甲, 史莱姆 乙)? _待确认的融合;
+
+    /// <summary>A fusion result is on its way or on screen, waiting for its confirmation.</summary>
+    public bool 融合待确认 => _待确认的融合 is not null;
 
     public void 进入融合页面()
     {
@@ -48,6 +49,7 @@ public partial class 主页
     /// <summary>Picks r, or puts it back when it is picked already; a third pick is ignored.</summary>
     private void 选择融合史莱姆(史莱姆 r)
     {
+        if (融合待确认) return;
         if (融合史莱姆列表.Count == 0)
         {
             选择融合的史莱姆稀有度 = r.稀有度;
@@ -84,7 +86,7 @@ public partial class 主页
 
     public void 判断融合按钮状态()
     {
-        获取UI<Button>(开始融合按钮)!.Interactable = 融合史莱姆列表.Count == 2;
+        获取UI<Button>(开始融合按钮)!.Interactable = 融合史莱姆列表.Count == 2 && !融合待确认;
         if (融合史莱姆列表.Count > 0) return;
         选择融合的史莱姆稀有度 = -1;
         更新可融合史莱姆状态();
@@ -93,28 +95,20 @@ public partial class 主页
     /// <summary>Works out the new slime of the two picked ones and shows it; nothing changes until it is confirmed.</summary>
     public void 开始融合()
     {
+        if (融合待确认 || 融合史莱姆列表.Count != 2) return;
         var s1 = 融合史莱姆列表[0];
         var s2 = 融合史莱姆列表[1];
         获取UI<Button>(开始融合按钮)!.Interactable = false;
 
         var 等级 = Math.Min((s1.等级 + s2.等级) / 2 + 融合等级加成, 融合最高等级);
-        var 升级 = 升级抽签(s1, s2);
+        var 升级 = 方法.单例.随机数(0f, 1f) <= 融合升级概率;
         // There is no rarity above the demon king: its lucky roll keeps it one.
         var 稀有度 = Math.Min(选择融合的史莱姆稀有度 + (升级 ? 1 : 0), 最高稀有度);
         var s3 = new 史莱姆(等级, 稀有度, wj.史莱姆命名数量);
         wj.史莱姆命名数量 += 1;
-        _待确认的融合.Add((s3, s1, s2));
+        _待确认的融合 = (s3, s1, s2);
         UI.单例.显示面板<融合结果>(融合结果.路径, UI层级.中层, 面板 => 面板.初始化(this, s1, s2, s3));
         音效.单例.播放音效(音频.融合, false);
-    }
-
-    private bool 升级抽签(史莱姆 s1, 史莱姆 s2)
-    {
-        foreach (var (甲, 乙, 升级) in _已抽的融合)
-            if ((甲 == s1 && 乙 == s2) || (甲 == s2 && 乙 == s1)) return 升级;
-        var 抽中 = 方法.单例.随机数(0f, 1f) <= 融合升级概率;
-        _已抽的融合.Add((s1, s2, 抽中));
-        return 抽中;
     }
 
     /// <summary>
@@ -124,11 +118,9 @@ public partial class 主页
     public void 融合结束(史莱姆 s)
     {
         // Each shown child is confirmed once: a second tap in the same frame finds nothing to do.
-        var i = _待确认的融合.FindIndex(e => e.子 == s);
-        if (i < 0) return;
-        var (_, 甲, 乙) = _待确认的融合[i];
-        _待确认的融合.RemoveAt(i);
-        _已抽的融合.RemoveAll(e => e.甲 == 甲 || e.乙 == 甲 || e.甲 == 乙 || e.乙 == 乙);
+        if (_待确认的融合 is not { } 待 || 待.子 != s) return;
+        var (_, 甲, 乙) = 待;
+        _待确认的融合 = null;
 
         wj.队伍.Remove(甲);
         wj.队伍.Remove(乙);
@@ -145,12 +137,5 @@ public partial class 主页
         更新可融合史莱姆状态();
         融合史莱姆列表.Clear();
         wj.保存();
-    }
-
-    /// <summary>Backs out of the result panel: the picked pair stays picked and can be fused again.</summary>
-    public void 取消融合(史莱姆 s)
-    {
-        _待确认的融合.RemoveAll(e => e.子 == s);
-        判断融合按钮状态();
     }
 }

@@ -41,7 +41,7 @@ public class 农场史莱姆 : 面板基类
     /// <summary>Places the slime on cell <paramref name="v"/> and starts its behaviour.</summary>
     public void 初始化(主页 zy, 史莱姆 s, int v)
     {
-        wj = 资源.单例.wj;
+        wj = zy.wj;
         可移动位置 = new List<int>();
         可吐宝石位置 = new List<int>();
         // Placing the slime again ends a walk it may be on: it stands on its new cell.

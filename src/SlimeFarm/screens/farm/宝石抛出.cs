@@ -47,7 +47,7 @@ public class 宝石抛出 : 面板基类
         抛出索引 = 0;
         抛出步骤 = 0;
         拾取状态 = 0;
-        if (资源.单例.wj.自动拾取) 拾取 = true;
+        if (zy.wj.自动拾取) 拾取 = true;
         else 抛出 = true;
     }
 
@@ -67,7 +67,7 @@ public class 宝石抛出 : 面板基类
             return;
         }
         if (抛出) 飞行();
-        if (!拾取 && 资源.单例.wj.自动拾取 && !zy.战斗) 拾取 = true;
+        if (!拾取 && zy.wj.自动拾取 && !zy.战斗) 拾取 = true;
         if (!拾取) 留在史莱姆上面();
     }
 
@@ -87,7 +87,7 @@ public class 宝石抛出 : 面板基类
     {
         if (_已入账) return;
         _已入账 = true;
-        资源.单例.wj.宝石 += 1;
+        zy.wj.宝石 += 1;
         音效.单例.播放音效(音频.拾取(), false);
         Node.Destroy();
     }

@@ -33,7 +33,7 @@ public class 皮肤 : 面板基类
 
     public void 初始化(史莱姆 s, 史莱姆属性 sx, 农场史莱姆 nc)
     {
-        wj = 资源.单例.wj;
+        wj = nc.zy.wj;
         this.s = s;
         this.sx = sx;
         this.nc = nc;

@@ -4,18 +4,19 @@ using Platform.UI;
 namespace SlimeFarm;
 
 /// <summary>
-/// The fusion result: the two parents and the new slime side by side. "0" backs out and changes
-/// nothing; any other button confirms, and the home panel puts the new slime in its parents' place.
+/// The fusion result: the two parents and the new slime side by side. Every button confirms, and
+/// the home panel puts the new slime in its parents' place: there is no backing out of a roll.
 /// </summary>
 public class 融合结果 : 面板基类
 {
     public const string 路径 = "UI/主页/融合结果";
-    public const string 取消按钮 = "0";
+    public const string 确认按钮 = "1";
 
     public 主页 zy = null!;
     public 史莱姆 s3 = null!;
 
-    public override string? 返回按钮 => 取消按钮;
+    // Esc confirms too; it must not reach the farm beneath while the child waits.
+    public override string? 返回按钮 => 确认按钮;
 
     public void 初始化(主页 主页, 史莱姆 s1, 史莱姆 s2, 史莱姆 s3)
     {
@@ -49,8 +50,8 @@ public class 融合结果 : 面板基类
 
     protected override void 点击(string 名称)
     {
-        if (名称 == 取消按钮) zy.取消融合(s3);
-        else zy.融合结束(s3);
+        // The farm may have closed (the window's close confirms on its own) before this tap.
+        if (zy.仍在显示()) zy.融合结束(s3);
         UI.单例.隐藏面板(t.Name);
     }
 }

@@ -22,7 +22,12 @@ public class 删除存档 : 面板基类
 
     protected override void 点击(string 名称)
     {
-        if (名称 == "1") cd.删除可选存档(删除存档索引, 存档对象);
+        // The list may be gone (a slot was opened meanwhile): then its rows are no longer the player's to delete.
+        if (cd.仍在显示())
+        {
+            if (名称 == "1") cd.删除可选存档(删除存档索引, 存档对象);
+            cd.确认完毕();
+        }
         UI.单例.隐藏面板(t.Name);
     }
 }

@@ -29,8 +29,22 @@ public class 运行游戏 : Component
         音效.单例.初始化();
         资源.单例.初始化资源();
         Engine.Current.Time.TargetFrameRate = 90;
+        Engine.Current.Closing += 关闭前保存;
         UI.单例.显示面板<首页>(首页.路径, UI层级.底层, 首页就位);
     }
+
+    /// <summary>
+    /// Closing the window or quitting keeps everything since the last checkpoint. A draw under way
+    /// finishes first (a few frames, no input), so a price already paid is saved with its slime.
+    /// </summary>
+    private static void 关闭前保存()
+    {
+        var 引擎 = Engine.Current;
+        for (var i = 0; i < 收尾最多帧数 && 抽卡队列.获取().抽卡中; i++) 引擎.RunFrame(1f / 60f);
+        UI.单例.获取面板<主页>(主页.路径)?.保存进度();
+    }
+
+    private const int 收尾最多帧数 = 60;
 
     private void 首页就位(首页 _)
     {

@@ -18,6 +18,9 @@ public class 选择存档 : 面板基类
 
     // Row index of every row, so rows keep slot order with the advert row last whatever order they arrive in.
     private readonly Dictionary<Node, int> _行序号 = new();
+    // A tap that opens a slot or asks to delete one holds the rows until that is done: a second tap
+    // a frame later would act on a list that is leaving, or on a slot being opened.
+    private bool _忙;
 
     public override string? 返回按钮 => "0";
 
@@ -36,12 +39,11 @@ public class 选择存档 : 面板基类
         方法.单例.清理(存档列表, 0);
         _行序号.Clear();
         for (var i = 0; i < cd.存档数量; i++) 创建可选存档(i);
-        创建可选存档(广告行);
+        if (cd.存档数量 < 存档数据.存档上限) 创建可选存档(广告行);
     }
 
     public void 创建可选存档(int i)
     {
-        var r = i != 广告行 ? cd.存档数组[i] : null;
         加载资源.单例.异步加载<Node>(行路径, o =>
         {
             // The list may have been closed while the row loaded.
@@ -49,7 +51,8 @@ public class 选择存档 : 面板基类
             o!.SetParent(存档列表, keepWorldPlacement: true);
             o.LocalScale = System.Numerics.Vector3.One;
             排入(o, i);
-            更新可选存档(i, r, o);
+            // The slot as it is now: it may have been deleted while its row loaded.
+            更新可选存档(i, i != 广告行 ? cd.存档数组[i] : null, o);
         });
     }
 
@@ -68,33 +71,57 @@ public class 选择存档 : 面板基类
         删除.SetActive(r is not null);
         var 删除按钮 = 删除.GetComponent<Button>()!;
         删除按钮.OnClick.RemoveAllListeners();
-        删除按钮.OnClick.AddListener(() => UI.单例.显示面板<删除存档>(删除存档.路径, UI层级.底层, 面板 => 面板.初始化(i, this, o)));
+        删除按钮.OnClick.AddListener(() =>
+        {
+            if (_忙) return;
+            _忙 = true;
+            UI.单例.显示面板<删除存档>(删除存档.路径, UI层级.底层, 面板 => 面板.初始化(i, this, o));
+        });
     }
+
+    /// <summary>The delete confirmation closed: the rows take taps again.</summary>
+    public void 确认完毕() => _忙 = false;
 
     /// <summary>The reward for an advert: one more, empty slot, in place of the advert row that was tapped.</summary>
     public void ggb()
     {
         var n = cd.存档数量;
         cd.更新存档数量();
-        _行序号[obj!] = n;
-        更新可选存档(n, cd.存档数组[n], obj!);
-        创建可选存档(广告行);
+        // A watched advert is worth its slot even when the list was reopened meanwhile and the
+        // tapped row is gone: the list then shows the slots afresh.
+        if (obj is { } 行 && 是本行(行))
+        {
+            _行序号[行] = n;
+            更新可选存档(n, cd.存档数组[n], 行);
+            if (cd.存档数量 < 存档数据.存档上限) 创建可选存档(广告行);
+        }
+        else 更新存档列表();
+        obj = null;
+        存档.存储存档();
     }
 
+    /// <summary>Empties slot i and writes it at once: a deletion shown as done must stay done after a restart.</summary>
     public void 删除可选存档(int i, Node obj)
     {
         cd.存档数组[i] = null;
-        更新可选存档(i, null, obj);
+        // The rows may have been built afresh while the confirmation was up: the slot's row is then another one.
+        var 行 = 是本行(obj) ? obj : _行序号.FirstOrDefault(e => e.Value == i && 是本行(e.Key)).Key;
+        if (行 is not null) 更新可选存档(i, null, 行);
+        存档.存储存档();
     }
+
+    private bool 是本行(Node o) => !o.IsLeaving && o.Parent == 存档列表;
 
     private void 载入存档(int i, 玩家? r, Node o)
     {
+        if (_忙) return;
         if (i == 广告行)
         {
             obj = o;
             资源.单例.gg.播放广告(0);
             return;
         }
+        _忙 = true;
         cd.当前存档索引 = i;
         UI.单例.显示面板<主页>("UI/主页/主页", UI层级.底层, _ =>
         {

@@ -260,7 +260,9 @@ public partial class 主页
         _比赛中 = false;
         var 轮数 = 比赛轮数;
         var 规则 = d!;
-        UI.单例.显示面板<比赛结算>(比赛结算.路径, UI层级.中层, 面板 => 面板.初始化(轮数, 规则, this));
+        // The prize is paid with the settlement and saved by leaving the battle, before the panel is even up.
+        wj.宝石 += 比赛结算.奖励(轮数, 规则);
+        UI.单例.显示面板<比赛结算>(比赛结算.路径, UI层级.中层, 面板 => 面板.初始化(轮数, 规则));
         离开战斗();
     }
 

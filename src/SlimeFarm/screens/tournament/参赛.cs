@@ -22,7 +22,7 @@ public class 参赛 : 面板基类
     public void 初始化(主页 zy)
     {
         this.zy = zy;
-        wj = 资源.单例.wj;
+        wj = zy.wj;
         初始化大赛列表(zy);
     }
 
@@ -48,7 +48,8 @@ public class 参赛 : 面板基类
             {
                 // Only the first tap of a frame enters; the panel is gone after it.
                 if (UI.单例.获取面板<参赛>(路径) != this) return;
-                zy.进入战斗(索引);
+                // The farm may have closed in the frame this list was asked for: there is no battle to enter then.
+                if (zy.仍在显示()) zy.进入战斗(索引);
                 UI.单例.隐藏面板(t.Name);
             });
         }

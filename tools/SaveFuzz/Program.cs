@@ -1,0 +1,31 @@
+using SaveFuzz;
+
+// Damaged saves through the game's load path, or kills of a saving game; exits non-zero on any failure.
+//   --count N [--seed S]   N fuzzed saves from seed S (default 1)
+//   --replay S             one fuzzed save, printed in full
+//   --kills N [--seed S]   N kills at random moments of a save loop
+var options = CommandLine.Parse(args);
+if (options.SaveLoop is { } loopFolder)
+{
+    KillTest.SaveLoop(loopFolder);
+    return 0;
+}
+
+if (options.Kills > 0)
+{
+    var kills = KillTest.Run(options.Kills, options.Seed, Console.WriteLine);
+    Console.WriteLine(kills);
+    return kills.Passed ? 0 : 1;
+}
+
+using var fuzzer = new SaveFuzzer();
+if (options.Replay is { } replay)
+{
+    var result = fuzzer.RunCase(replay);
+    Console.WriteLine(result);
+    return result.Failure is null ? 0 : 1;
+}
+
+var summary = fuzzer.Run(options.Count, options.Seed, failure => Console.WriteLine(failure));
+Console.WriteLine(summary);
+return summary.Passed ? 0 : 1;
