@@ -116,7 +116,7 @@ public sealed class Tour
         Load(0);
         _d.Capture("farm-full");
 
-        var king = 资源.单例.wj.队伍.Last(s => s.稀有度 == 3);
+        var king = 资源.单例.wj!.队伍.Last(s => s.稀有度 == 3);
         TapSlime(king);
         _d.Until(() => Shown(史莱姆属性.路径), "the slime's card");
         _d.Capture("attributes");
@@ -161,7 +161,7 @@ public sealed class Tour
     {
         _d.Tap(主页.路径, "2");
         _d.Capture("fusion");
-        var team = 资源.单例.wj.队伍;
+        var team = 资源.单例.wj!.队伍;
         var pair = team.Where(s => s.稀有度 == 1).Take(2).ToList();
         TapSlime(pair[0]);
         TapSlime(pair[1]);
