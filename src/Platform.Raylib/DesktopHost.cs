@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Platform.Audio;
 using Platform.Raylib.Audio;
+using Platform.Raylib.Frames;
 using Platform.Raylib.Input;
 using Platform.Resources;
 using Platform.Services;
@@ -18,9 +19,12 @@ namespace Platform.Raylib;
 public sealed class DesktopHost : IDisposable
 {
     private static bool _windowOpen;
+    // However long the first screen's loads take, the window shows something after this many frames.
+    private const int FirstScreenFrames = 30;
     private readonly DesktopHostOptions _options;
     private readonly string _windowFile;
     private readonly RaylibRenderer _renderer;
+    private readonly RedrawGate _gate;
     private readonly IAudioDevice _audio;
     private readonly DesktopInput _input = new();
     private (int Width, int Height) _windowedSize;
@@ -28,37 +32,53 @@ public sealed class DesktopHost : IDisposable
     private string? _pendingScreenshot;
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private int _frameRate;
+    private readonly Stopwatch _time = Stopwatch.StartNew();
+    private double _lastFrame = double.NaN;
+    private double _lastPresent = double.NegativeInfinity;
+    private (int, int) _lastWindowPixels;
     private bool _disposed;
 
-    public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options)
+    /// <param name="boot">The game's start (loading its first scene): run, with the first frame, while the window opens.</param>
+    public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options, Action<Engine>? boot = null)
     {
         if (_windowOpen) throw new InvalidOperationException("A process can show only one game window.");
         _options = options;
         var directories = options.Directories ?? AppDirectories.ForCurrentUser();
         _windowFile = Path.Combine(directories.ConfigDirectory, WindowSettings.FileName);
         SetTraceLogLevel(TraceLogLevel.Error);
-        OpenWindow();
+        // Opening the window takes a good part of the start; the sound, the engine and the game's
+        // first frame need no window, so they are made meanwhile. The game runs on this thread after.
+        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot));
+        try
+        {
+            OpenWindow();
+        }
+        catch
+        {
+            // Whatever the game's start did, the window's failure is the one to report.
+            try { (starting.Result.Audio as IDisposable)?.Dispose(); } catch (AggregateException) { }
+            throw;
+        }
         _windowOpen = true;
         try
         {
             var clock = Stopwatch.StartNew();
-            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile);
+            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile, Path.Combine(directories.CacheDirectory, "pictures"));
             _renderer.Prepare();
             AtlasStartMilliseconds = clock.Elapsed.TotalMilliseconds;
-            _audio = RaylibAudioDevice.Open();
-            Engine = new Engine(new EngineOptions
-            {
-                ResourceRoot = resourceRoot,
-                Directories = directories,
-                ComponentTypes = types,
-                Renderer = _renderer,
-                TextMeasurer = _renderer,
-                Audio = _audio,
-            });
+            _gate = new RedrawGate(_renderer);
+            (Engine, _audio) = Started(starting);
+            Engine.Renderer = _gate;
+            Engine.TextMeasurer = _renderer;
+            // The first screen arrives through loads that finish on the next frames: until it is
+            // there, frames run without being shown, so the window's first picture is a whole screen.
+            _gate.Hold = () => FramesPresented == 0 && FramesRun < FirstScreenFrames && Engine.Resources.LoadsInFlight > 0;
+            if (boot is not null) FramesRun = 1;
         }
         catch
         {
             // A missing font or a broken resource folder must not leave a window behind.
+            if (starting.IsCompletedSuccessfully) (starting.Result.Audio as IDisposable)?.Dispose();
             CloseWindow();
             _windowOpen = false;
             throw;
@@ -66,17 +86,47 @@ public sealed class DesktopHost : IDisposable
         Engine.Current = Engine;
     }
 
+    private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot)
+    {
+        var audio = RaylibAudioDevice.Open();
+        var engine = new Engine(new EngineOptions
+        {
+            ResourceRoot = resourceRoot,
+            Directories = directories,
+            ComponentTypes = types,
+            Audio = audio,
+        });
+        Engine.Current = engine;
+        if (boot is not null)
+        {
+            boot(engine);
+            // Nothing to draw on yet: this frame is the scene's start, never shown.
+            engine.RunFrame(1f / engine.Time.TargetFrameRate);
+        }
+        return (engine, audio);
+    }
+
+    // The game's start failed: its own exception, as if it had happened on this thread.
+    private static (Engine, IAudioDevice) Started(Task<(Engine Engine, IAudioDevice Audio)> starting)
+    {
+        try { return starting.Result; }
+        catch (AggregateException e) when (e.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
+    }
+
     public Engine Engine { get; }
     public RaylibRenderer Renderer => _renderer;
     /// <summary>How long the font atlas took to start (font read, ASCII rasterised and uploaded).</summary>
     public double AtlasStartMilliseconds { get; }
     public long FramesRun { get; private set; }
+    public long FramesPresented { get; private set; }
 
     /// <summary>The window's client area on the screen, in pixels.</summary>
     public Vector2 WindowPosition => GetWindowPosition();
     public Letterbox Letterbox => new(Engine.CanvasSize, new Vector2(GetRenderWidth(), GetRenderHeight()));
-
-    public void Boot(string scene) => Engine.Scenes.Load(scene);
 
     /// <summary>Runs frames until the window is closed, the game quits, or the scripted frame count is reached.</summary>
     public int Run()
@@ -94,25 +144,54 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    /// <summary>One frame: the window's input of the last frame, the engine's frame (which draws), then present.</summary>
+    /// <summary>Raised after a frame has been presented in the window.</summary>
+    public event Action? Presented;
+
+    /// <summary>
+    /// One frame: the window's input of the last frame, the engine's frame (which draws), then present.
+    /// In the background the frame logic runs at a low rate and sleeps between frames; unfocused, a
+    /// frame is drawn only when its picture changed and at most a few times a second; minimised,
+    /// nothing is drawn while game time goes on.
+    /// </summary>
     public void RunFrame()
     {
         if (Environment.CurrentManagedThreadId != _thread) throw new InvalidOperationException("The window belongs to the thread that opened it.");
-        UpdateFrameRate();
+        var start = _time.Elapsed.TotalSeconds;
+        var delta = double.IsNaN(_lastFrame) ? 1.0 / Engine.Time.TargetFrameRate : start - _lastFrame;
+        _lastFrame = start;
+        var pace = UpdatePace();
         var box = Letterbox;
         _input.Poll(Engine.Input, box);
         HandleHostKeys();
-        BeginDrawing();
+        var pixels = (GetRenderWidth(), GetRenderHeight());
+        _gate.DrawAlways = pace == WindowPace.Foreground || (pace == WindowPace.Unfocused && (_pendingScreenshot is not null || pixels != _lastWindowPixels));
+        _gate.MayDraw = pace == WindowPace.Unfocused && start - _lastPresent >= 1.0 / DesktopHostOptions.BackgroundDrawRate;
+        _lastWindowPixels = pixels;
         Engine.ScreenPixelSize = box.WindowSize;
-        Engine.RunFrame(GetFrameTime());
-        if (_pendingScreenshot is { } path)
+        Engine.RunFrame((float)delta);
+        if (_gate.Drew)
         {
-            _pendingScreenshot = null;
-            WriteScreenshot(path);
+            if (_pendingScreenshot is { } path)
+            {
+                _pendingScreenshot = null;
+                WriteScreenshot(path);
+            }
+            EndDrawing();
+            _lastPresent = start;
+            FramesPresented++;
+            Presented?.Invoke();
         }
-        EndDrawing();
+        else PollInputEvents();
         FramesRun++;
         if (!IsWindowFullscreen() && !IsWindowState(ConfigFlags.BorderlessWindowMode)) RememberWindowedPlacement();
+        // The window library's own pacing spins for the last part of each wait; in the background we sleep instead.
+        if (pace != WindowPace.Foreground) SleepUntil(start + DesktopHostOptions.BackgroundFrameSeconds);
+    }
+
+    private void SleepUntil(double seconds)
+    {
+        var left = seconds - _time.Elapsed.TotalSeconds;
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
     /// <summary>Sets the window's client size, as a player dragging its border would.</summary>
@@ -157,7 +236,8 @@ public sealed class DesktopHost : IDisposable
         var remembered = _options.Size is null ? WindowSettings.Load(_windowFile) : null;
         // The window opens hidden at the smallest size: the monitor is known only once it is open,
         // and no remembered or asked-for size may reach it before it has been fitted.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // Always run: minimised, the window library would otherwise stop the game until the window came back.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
         InitWindow(minimumWidth, minimumHeight, _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
@@ -212,13 +292,20 @@ public sealed class DesktopHost : IDisposable
         _windowedPosition = GetWindowPosition();
     }
 
-    private void UpdateFrameRate()
+    private WindowPace UpdatePace()
     {
-        var background = _options.ThrottleInBackground && (IsWindowMinimized() || !IsWindowFocused());
-        var rate = background ? DesktopHostOptions.BackgroundFrameRate : Engine.Time.TargetFrameRate;
-        if (rate == _frameRate) return;
-        _frameRate = rate;
-        SetTargetFPS(rate);
+        var pace = !_options.ThrottleInBackground ? WindowPace.Foreground
+            : IsWindowMinimized() ? WindowPace.Minimised
+            : !IsWindowFocused() ? WindowPace.Unfocused
+            : WindowPace.Foreground;
+        // In the background this host paces the frames itself.
+        var rate = pace == WindowPace.Foreground ? Engine.Time.TargetFrameRate : 0;
+        if (rate != _frameRate)
+        {
+            _frameRate = rate;
+            SetTargetFPS(rate);
+        }
+        return pace;
     }
 
     private void HandleHostKeys()

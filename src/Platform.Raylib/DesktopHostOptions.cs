@@ -22,7 +22,13 @@ public sealed class DesktopHostOptions
     /// <summary>Drop to a low frame rate while the window is unfocused or minimised.</summary>
     public bool ThrottleInBackground { get; init; } = true;
 
-    public const int BackgroundFrameRate = 12;
+    /// <summary>
+    /// The game logic's frame interval while the window is in the background: just under the
+    /// engine's longest frame step, so game time keeps its pace.
+    /// </summary>
+    public const double BackgroundFrameSeconds = 0.095;
+    /// <summary>At most this many frames a second are drawn while the window is unfocused, and only changed ones.</summary>
+    public const double BackgroundDrawRate = 1;
 
     public const string Usage = "[--size <width>x<height>] [--frames <n>] [--screenshot <file.png>]";
 

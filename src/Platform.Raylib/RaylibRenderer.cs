@@ -24,7 +24,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 
     private readonly Vector2 _canvasSize;
     private readonly QuadBatch _batch = new();
-    private readonly TextureCache _textures = new();
+    private readonly TextureCache _textures;
     private readonly GlyphAtlas _atlas;
     private readonly Dictionary<UIControl, TextLayout> _layouts = new();
     private readonly uint _white;
@@ -39,9 +39,11 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private long _frame;
 
     /// <param name="fontFile">The font every text is drawn with; characters it lacks come from a system font.</param>
-    public RaylibRenderer(Vector2 canvasSize, string fontFile)
+    /// <param name="pictureCache">Where prepared pictures are kept between starts; none: prepared at every start.</param>
+    public RaylibRenderer(Vector2 canvasSize, string fontFile, string? pictureCache = null)
     {
         _canvasSize = canvasSize;
+        _textures = new TextureCache(pictureCache);
         _atlas = new GlyphAtlas(fontFile, SystemFontLocator.FindChineseFont, _batch.Flush);
         _white = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling();

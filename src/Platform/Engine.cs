@@ -25,7 +25,6 @@ public sealed class Engine
     private readonly List<Component> _frameSubscribers = new();
     private readonly List<Node> _destroyNodes = new();
     private readonly List<Component> _destroyComponents = new();
-    private readonly List<Component> _componentScratch = new();
     private int _nextNodeId;
 
     public Engine(EngineOptions options)
@@ -86,7 +85,8 @@ public sealed class Engine
     /// <summary>Rewarded video adverts (a stand-in: no advert network exists on the desktop).</summary>
     public RewardedAdverts Adverts { get; }
     public IRenderer? Renderer { get; set; }
-    public ITextMeasurer TextMeasurer { get; }
+    /// <summary>Set by a host whose renderer comes after the engine (the window opens while the game starts).</summary>
+    public ITextMeasurer TextMeasurer { get; set; }
 
     /// <summary>Bumped whenever an active flag or a parent changes; nodes cache their effective activity against it.</summary>
     internal int ActivationVersion { get; private set; }
@@ -185,7 +185,7 @@ public sealed class Engine
         for (var i = 0; i < count; i++)
         {
             var c = _pendingStart[i];
-            if (c.Started || c.IsDestroyed || !c.Created || !c.IsLive) continue;
+            if (c.Started || c.IsDestroyed || !c.IsLive) continue;
             c.Started = true;
             c.OnStarted();
         }
@@ -227,7 +227,6 @@ public sealed class Engine
 
     private void Register(Component component)
     {
-        _pendingStart.Add(component);
         var type = component.GetType();
         if (!FrameOverrides.TryGetValue(type, out var overrides))
         {
@@ -243,10 +242,13 @@ public sealed class Engine
         if (component is BoxCollider box) Contacts.Add(box);
     }
 
-    private static void RunCreated(Component component)
+    // Only a created component waits for its start: one on an inactive node joins the list when
+    // the node first becomes active, so inactive panels cost the pending list nothing each frame.
+    private void RunCreated(Component component)
     {
         if (component.Created || component.IsDestroyed) return;
         component.Created = true;
+        _pendingStart.Add(component);
         component.OnCreated();
     }
 
@@ -259,11 +261,10 @@ public sealed class Engine
     private void CreateActive(Node node)
     {
         if (!node.ActiveInHierarchy) return;
-        // Copy first: a creation step may add components or children.
-        _componentScratch.Clear();
-        node.GetComponents(_componentScratch);
-        var mine = _componentScratch.Count == 0 ? null : _componentScratch.ToArray();
-        if (mine is not null) foreach (var c in mine) RunCreated(c);
+        // A creation step may add components (they run their own) but removes none before the frame ends.
+        var components = node.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++) RunCreated(components[i]);
         for (var i = 0; i < node.Children.Count; i++) CreateActive(node.Children[i]);
     }
 

@@ -17,7 +17,9 @@ public static class Program
         DesktopHost host;
         try
         {
-            host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项!);
+            // The guarded start runs while the window opens.
+            host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项!,
+                引擎 => 启动守卫.单例.守护启动(引擎, () => 引擎.Scenes.Load(游戏配置.首个场景)));
         }
         catch (Exception e)
         {
@@ -27,10 +29,9 @@ public static class Program
         }
         using (host)
         {
-            var 守卫 = 启动守卫.单例;
-            守卫.守护启动(host.Engine, () => host.Boot(游戏配置.首个场景));
+            首页计时.接上(host);
             var 结果 = host.Run();
-            return 守卫.已失败 ? 1 : 结果;
+            return 启动守卫.单例.已失败 ? 1 : 结果;
         }
     }
 }

@@ -31,8 +31,7 @@ public static class Program
                 Directories = new AppDirectories(Path.Combine(scratch.FullName, "data"), Path.Combine(scratch.FullName, "config")),
                 Size = (first.Width, first.Height),
                 ThrottleInBackground = false,
-            });
-            host.Boot(游戏配置.首个场景);
+            }, engine => engine.Scenes.Load(游戏配置.首个场景));
             var driver = new TourDriver(host, folder);
             new Tour(driver).Walk();
             ContactSheet.Write(driver.Pictures, Path.Combine(folder, "contact-sheet.png"));

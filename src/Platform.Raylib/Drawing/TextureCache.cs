@@ -6,9 +6,10 @@ namespace Platform.Raylib.Drawing;
 
 /// <summary>
 /// Uploads each sprite's picture once, on first use, and keeps the texture on the sprite.
-/// Pictures are stored with premultiplied alpha and mipmaps, so small and scaled sprites keep clean edges.
+/// Pictures are stored with premultiplied alpha and mipmaps, so small and scaled sprites keep
+/// clean edges; both are prepared once and kept in <paramref name="cacheDirectory"/>.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache(string? cacheDirectory) : IDisposable
 {
     private readonly List<Sprite> _loaded = new();
 
@@ -21,17 +22,24 @@ internal sealed class TextureCache : IDisposable
         return texture.Id;
     }
 
-    private static unsafe Texture2D Load(string file)
+    private unsafe Texture2D Load(string file)
     {
         byte[] bytes;
         try { bytes = File.ReadAllBytes(file); }
         catch (IOException) { return White(); }
-        var image = LoadImageFromMemory(".png", bytes);
-        if (image.Data == null) return White();
-        ImageAlphaPremultiply(ref image);
-        var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
-        GenTextureMipmaps(ref texture);
+        if (PreparedPicture.FromPng(bytes, cacheDirectory) is not { } picture) return White();
+        Texture2D texture;
+        fixed (byte* pixels = &picture.Pixels[PreparedPicture.PixelsOffset])
+        {
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(pixels, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, picture.Levels),
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = picture.Levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

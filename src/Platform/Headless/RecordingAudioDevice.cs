@@ -21,6 +21,11 @@ public sealed class RecordingAudioDevice : SilentAudioDevice
 
     public int Mark() => _played.Count;
 
-    protected internal override void Started(TimedVoice voice) =>
-        _played.Add(new PlayedClip(voice.Clip!.Path, voice.Volume, voice.Loop, Elapsed));
+    /// <summary>Off: starts are not written down, so a measurement of the game's allocations sees only the game's.</summary>
+    public bool Recording { get; set; } = true;
+
+    protected internal override void Started(TimedVoice voice)
+    {
+        if (Recording) _played.Add(new PlayedClip(voice.Clip!.Path, voice.Volume, voice.Loop, Elapsed));
+    }
 }

@@ -58,6 +58,9 @@ public sealed class ResourceStore
     /// <summary>Starts a load that completes on a later frame; yield it from a timed sequence to wait for it.</summary>
     public LoadRequest<T> LoadAsync<T>(string path) where T : class => Enqueue(new LoadRequest<T>(this, path));
 
+    /// <summary>Asynchronous loads requested and not yet completed.</summary>
+    public int LoadsInFlight => _pending.Count;
+
     internal TRequest Enqueue<TRequest>(TRequest request) where TRequest : LoadRequest
     {
         request.RequestedFrame = _engine.Time.FrameCount;
@@ -86,9 +89,9 @@ public sealed class ResourceStore
         File.Exists(FilePath(path, ".xml")) || File.Exists(FilePath(path, ".png")) || FindFile(path, TextExtensions) is not null || FindFile(path, ClipExtensions) is not null;
 
     /// <summary>The template at a path, parsed and checked once. A broken template throws <see cref="TemplateException"/>.</summary>
-    public Template? LoadTemplate(string path) => Cached(_templates, path, p => ParseFile(p, static (parser, xml) => parser.ParseTemplate(xml)));
+    public Template? LoadTemplate(string path) => Cached(_templates, path, static (store, p) => store.ParseFile(p, static (parser, xml) => parser.ParseTemplate(xml)));
 
-    internal Template? LoadScene(string name) => Cached(_templates, "scenes/" + name, p => ParseFile(p, static (parser, xml) => parser.ParseScene(xml)));
+    internal Template? LoadScene(string name) => Cached(_templates, "scenes/" + name, static (store, p) => store.ParseFile(p, static (parser, xml) => parser.ParseScene(xml)));
 
     private Template? ParseFile(string path, Func<TemplateParser, string, Template> parse)
     {
@@ -96,23 +99,26 @@ public sealed class ResourceStore
         return File.Exists(file) ? parse(new TemplateParser(this, _types, path), File.ReadAllText(file)) : null;
     }
 
-    private Sprite? LoadSprite(string path) => Cached(_sprites, path, p =>
+    private Sprite? LoadSprite(string path) => Cached(_sprites, path, static (store, p) =>
     {
-        var file = FilePath(p, ".png");
+        var file = store.FilePath(p, ".png");
         return File.Exists(file) ? Sprite.FromPng(p, file) : null;
     });
 
-    private TextAsset? LoadText(string path) => Cached(_texts, path, p =>
-        FindFile(p, TextExtensions) is { } file ? new TextAsset(p, File.ReadAllText(file)) : null);
+    private TextAsset? LoadText(string path) => Cached(_texts, path, static (store, p) =>
+        store.FindFile(p, TextExtensions) is { } file ? new TextAsset(p, File.ReadAllText(file)) : null);
 
-    private AudioClip? LoadClip(string path) => Cached(_clips, path, p =>
-        FindFile(p, ClipExtensions) is { } file ? new AudioClip(p, file, AudioClip.ReadLength(file)) : null);
+    private AudioClip? LoadClip(string path) => Cached(_clips, path, static (store, p) =>
+        store.FindFile(p, ClipExtensions) is { } file ? new AudioClip(p, file, AudioClip.ReadLength(file)) : null);
 
-    /// <summary>Loads an asset once; later loads of the same path share it. Absence is not remembered.</summary>
-    private static T? Cached<T>(Dictionary<string, T> cache, string path, Func<string, T?> load) where T : class
+    /// <summary>
+    /// Loads an asset once; later loads of the same path share it. Absence is not remembered. The
+    /// loader takes the store instead of capturing it, so a load from the cache allocates nothing.
+    /// </summary>
+    private T? Cached<T>(Dictionary<string, T> cache, string path, Func<ResourceStore, string, T?> load) where T : class
     {
         if (cache.TryGetValue(path, out var cached)) return cached;
-        var asset = load(path);
+        var asset = load(this, path);
         if (asset is not null) cache[path] = asset;
         return asset;
     }

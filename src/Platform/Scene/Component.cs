@@ -46,7 +46,7 @@ public abstract class Component
     protected internal virtual void OnContact(BoxCollider other) { }
 
     /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait.</summary>
-    public Sequence StartSequence(IEnumerator routine) => Engine.Sequences.Start(this, routine);
+    public SequenceHandle StartSequence(IEnumerator routine) => Engine.Sequences.Start(this, routine);
 
     /// <summary>Stops every timed sequence this component started.</summary>
     public void StopAllSequences() => Engine.Sequences.StopAll(this);

@@ -269,16 +269,21 @@ public sealed class Node
     /// <summary>Finds a descendant by a slash-separated path of names ("载入按钮/载入文本").</summary>
     public Node? Find(string path)
     {
+        // Walked segment by segment without splitting: panels look their parts up every frame.
         var node = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Node? next = null;
             foreach (var child in node._children)
-                if (child.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.Name)) { next = child; break; }
             if (next is null) return null;
             node = next;
+            if (slash < 0) return node;
+            rest = rest[(slash + 1)..];
         }
-        return node;
     }
 
     /// <summary>Depth-first search for the first descendant with this name (this node excluded).</summary>

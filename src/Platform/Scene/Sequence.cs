@@ -2,22 +2,38 @@ using System.Collections;
 
 namespace Platform.Scene;
 
-/// <summary>A running timed sequence: an iterator that yields waits, owned by a component.</summary>
-public sealed class Sequence
+/// <summary>
+/// A running timed sequence: an iterator that yields waits, owned by a component. The scheduler
+/// reuses finished ones, so callers hold a <see cref="SequenceHandle"/>, never the sequence itself.
+/// </summary>
+internal sealed class Sequence
 {
-    private readonly Stack<IEnumerator> _nested = new();
-    private IEnumerator _current;
+    private Stack<IEnumerator>? _nested;
+    private IEnumerator? _current;
 
-    internal Sequence(Component owner, IEnumerator routine)
+    public Component Owner { get; private set; } = null!;
+    public bool IsFinished { get; private set; }
+    /// <summary>Counts the sequence's lives: a handle of an earlier life no longer reaches it.</summary>
+    public int Life { get; private set; }
+    internal IWait? Waiting;
+    internal long YieldedFrame;
+
+    internal void Begin(Component owner, IEnumerator routine)
     {
         Owner = owner;
         _current = routine;
+        IsFinished = false;
     }
 
-    public Component Owner { get; }
-    public bool IsFinished { get; private set; }
-    internal IWait? Waiting;
-    internal long YieldedFrame;
+    /// <summary>Lets go of everything the finished sequence held, ready for its next life.</summary>
+    internal void Reset()
+    {
+        Life++;
+        Owner = null!;
+        _current = null;
+        Waiting = null;
+        _nested?.Clear();
+    }
 
     public void Stop() => IsFinished = true;
 
@@ -29,11 +45,11 @@ public sealed class Sequence
         while (!IsFinished)
         {
             bool more;
-            try { more = _current.MoveNext(); }
+            try { more = _current!.MoveNext(); }
             catch { IsFinished = true; throw; }
             if (!more)
             {
-                if (_nested.Count == 0) { IsFinished = true; return; }
+                if (_nested is not { Count: > 0 }) { IsFinished = true; return; }
                 _current = _nested.Pop();
                 continue;
             }
@@ -42,7 +58,7 @@ public sealed class Sequence
                 case null:
                     Waiting = WaitFrames.One; return;
                 case IEnumerator inner:
-                    _nested.Push(_current); _current = inner; continue;
+                    (_nested ??= new Stack<IEnumerator>()).Push(_current); _current = inner; continue;
                 case IWait wait:
                     wait.Begin(engine);
                     Waiting = wait; return;

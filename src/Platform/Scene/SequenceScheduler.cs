@@ -7,19 +7,23 @@ public sealed class SequenceScheduler
 {
     private readonly Engine _engine;
     private readonly List<Sequence> _running = new();
+    // Finished sequences wait here for their next life: starting one allocates nothing once warm.
+    private readonly Stack<Sequence> _spare = new();
 
     internal SequenceScheduler(Engine engine) => _engine = engine;
 
     public int Count => _running.Count;
 
-    internal Sequence Start(Component owner, IEnumerator routine)
+    internal SequenceHandle Start(Component owner, IEnumerator routine)
     {
         if (owner.IsDestroyed || !owner.IsAttached)
             throw new InvalidOperationException($"{owner.GetType().Name} cannot start a timed sequence: it is not on a live node.");
-        var sequence = new Sequence(owner, routine);
+        var sequence = _spare.Count > 0 ? _spare.Pop() : new Sequence();
+        sequence.Begin(owner, routine);
+        var handle = new SequenceHandle(sequence);
         _running.Add(sequence);
         sequence.Advance(_engine);
-        return sequence;
+        return handle;
     }
 
     internal void StopAll(Component owner)
@@ -41,6 +45,14 @@ public sealed class SequenceScheduler
             if (s.Waiting is null || !s.Waiting.IsOver(_engine)) continue;
             s.Advance(_engine);
         }
-        _running.RemoveAll(static s => s.IsFinished);
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (!s.IsFinished) { _running[kept++] = s; continue; }
+            s.Reset();
+            _spare.Push(s);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 }

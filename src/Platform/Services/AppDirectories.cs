@@ -1,18 +1,21 @@
 namespace Platform.Services;
 
-/// <summary>Where the game keeps its data (saves, screenshots) and its settings.</summary>
+/// <summary>Where the game keeps its data (saves, screenshots), its settings and what it can make again (caches).</summary>
 public sealed class AppDirectories
 {
     public const string AppFolder = "slime-farm";
 
-    public AppDirectories(string dataDirectory, string configDirectory)
+    /// <param name="cacheDirectory">None: a "cache" folder inside the data folder.</param>
+    public AppDirectories(string dataDirectory, string configDirectory, string? cacheDirectory = null)
     {
         DataDirectory = dataDirectory;
         ConfigDirectory = configDirectory;
+        CacheDirectory = cacheDirectory ?? Path.Combine(dataDirectory, "cache");
     }
 
     public string DataDirectory { get; }
     public string ConfigDirectory { get; }
+    public string CacheDirectory { get; }
 
     /// <summary>XDG directories on Linux, the application-data folder elsewhere.</summary>
     public static AppDirectories ForCurrentUser()
@@ -22,10 +25,12 @@ public sealed class AppDirectories
             var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             var data = XdgOr("XDG_DATA_HOME", Path.Combine(home, ".local", "share"));
             var config = XdgOr("XDG_CONFIG_HOME", Path.Combine(home, ".config"));
-            return new AppDirectories(Path.Combine(data, AppFolder), Path.Combine(config, AppFolder));
+            var cache = XdgOr("XDG_CACHE_HOME", Path.Combine(home, ".cache"));
+            return new AppDirectories(Path.Combine(data, AppFolder), Path.Combine(config, AppFolder), Path.Combine(cache, AppFolder));
         }
         var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        return new AppDirectories(Path.Combine(appData, AppFolder), Path.Combine(appData, AppFolder, "config"));
+        var localData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return new AppDirectories(Path.Combine(appData, AppFolder), Path.Combine(appData, AppFolder, "config"), Path.Combine(localData, AppFolder, "cache"));
     }
 
     // The XDG rules ignore relative paths.

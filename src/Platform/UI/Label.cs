@@ -7,14 +7,34 @@ namespace Platform.UI;
 /// <summary>Draws text in the node's rectangle. "\n" breaks lines; wrapping breaks at the rectangle's width.</summary>
 public sealed class Label : Graphic
 {
-    private string _text = "";
+    private string? _text = "";
+    // Text set from characters is kept here and becomes a string only when someone reads it.
+    private char[] _chars = [];
+    private int _length;
 
     public Label() => RaycastTarget = false;
 
     public string Text
     {
-        get => _text;
-        set { if (_text != value) { _text = value ?? ""; Version++; } }
+        get => _text ??= new string(_chars, 0, _length);
+        set
+        {
+            value ??= "";
+            if (_text is null ? value.AsSpan().SequenceEqual(_chars.AsSpan(0, _length)) : _text == value) return;
+            _text = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Sets the text from characters, so figures that change every few frames need no new string each time.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_text is null ? text.SequenceEqual(_chars.AsSpan(0, _length)) : text.SequenceEqual(_text)) return;
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+        Version++;
     }
 
     public float FontSize { get; set; } = 36f;
@@ -30,15 +50,17 @@ public sealed class Label : Graphic
     public bool FitHeight { get; set; }
 
     private (int Version, float Width, float Size, float Spacing, bool Wrap, int Generation) _measuredFor = (-1, 0, 0, 0, false, 0);
+    private ITextMeasurer? _measuredBy;
     private Vector2 _measured;
 
     /// <summary>The laid-out size of the text in a box this wide; remembered until the text, the style or the measurer's pixel size changes.</summary>
     public Vector2 Measure(ITextMeasurer measurer, float width)
     {
         var key = (Version, width, FontSize, LineSpacing, Wrap, measurer.Generation);
-        if (key == _measuredFor) return _measured;
-        _measured = measurer.Measure(_text, FontSize, LineSpacing, Wrap && width > 0 ? width : float.PositiveInfinity);
+        if (key == _measuredFor && ReferenceEquals(measurer, _measuredBy)) return _measured;
+        _measured = measurer.Measure(Text, FontSize, LineSpacing, Wrap && width > 0 ? width : float.PositiveInfinity);
         _measuredFor = key;
+        _measuredBy = measurer;
         return _measured;
     }
 

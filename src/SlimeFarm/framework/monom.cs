@@ -18,5 +18,5 @@ public class monom : 普通单例<monom>
     public void 移除更新事件(Action 事件) => mono.移除更新事件(事件);
 
     /// <summary>Runs the sequence on the hub, so it outlives whoever asked for it.</summary>
-    public Sequence 开启携程(IEnumerator 携程) => mono.StartSequence(携程);
+    public SequenceHandle 开启携程(IEnumerator 携程) => mono.StartSequence(携程);
 }

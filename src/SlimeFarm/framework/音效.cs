@@ -21,6 +21,8 @@ public class 音效 : 普通单例<音效>
     public readonly List<AudioSource> 音效列表 = new();
     public float 音乐音量 = 1f;
     public float 音效音量 = 1f;
+    private readonly List<AudioSource> _空闲 = new();
+    private readonly List<(AudioSource 源, string 名称, bool 循环, Action<AudioSource>? 事件)> _待播放 = new();
 
     public 音效()
     {
@@ -94,22 +96,21 @@ public class 音效 : 普通单例<音效>
 
     /// <summary>
     /// The source exists at once; it starts, joins <see cref="音效列表"/> and is handed to
-    /// <paramref name="事件"/> when its clip has arrived.
+    /// <paramref name="事件"/> when its clip has arrived, on the next frame.
     /// </summary>
     public void 播放音效(string 名称, bool 循环, Action<AudioSource>? 事件 = null)
     {
         if (播放器2 is null || 播放器2.IsDestroyed) 播放器2 = new Node("音效播放器");
-        var au = 播放器2.AddComponent<AudioSource>();
-        加载资源.单例.异步加载<AudioClip>(名称, 片段 =>
+        // Effects play all game long (every gem, every fireball): a finished source plays the next one.
+        AudioSource? au = null;
+        while (au is null && _空闲.Count > 0)
         {
-            if (au.IsDestroyed) return;
-            au.Clip = 片段;
-            au.Volume = 音效音量;
-            au.Loop = 循环;
-            au.Play();
-            音效列表.Add(au);
-            事件?.Invoke(au);
-        });
+            au = _空闲[^1];
+            _空闲.RemoveAt(_空闲.Count - 1);
+            if (au.IsDestroyed) au = null;
+        }
+        au ??= 播放器2.AddComponent<AudioSource>();
+        _待播放.Add((au, 名称, 循环, 事件));
     }
 
     /// <summary>Starts an effect after <paramref name="秒"/> of game time, as when it should follow another.</summary>
@@ -135,16 +136,31 @@ public class 音效 : 普通单例<音效>
         foreach (var au in 音效列表) au.Volume = f;
     }
 
-    // A finished one-shot goes the frame after it ends; a looping effect stays until stopped.
+    // A finished one-shot leaves the list the frame after it ends, kept for the next effect; a
+    // looping effect stays until stopped. Then the effects asked for since the last frame start.
     private void 回收音效()
     {
         for (var i = 音效列表.Count - 1; i >= 0; i--)
         {
             var au = 音效列表[i];
             if (au.IsPlaying) continue;
-            au.Destroy();
             音效列表.RemoveAt(i);
+            if (!au.IsDestroyed) _空闲.Add(au);
         }
+        // Read once: an effect asked for by a callback here waits for the next frame.
+        var 数量 = _待播放.Count;
+        for (var i = 0; i < 数量; i++)
+        {
+            var (au, 名称, 循环, 事件) = _待播放[i];
+            if (au.IsDestroyed) continue;
+            au.Clip = 加载资源.单例.加载<AudioClip>(名称);
+            au.Volume = 音效音量;
+            au.Loop = 循环;
+            au.Play();
+            音效列表.Add(au);
+            事件?.Invoke(au);
+        }
+        _待播放.RemoveRange(0, 数量);
     }
 
     // Typing an "m" into a text field is not a request for silence.

@@ -30,7 +30,10 @@ public static class 音频
     private static int _拾取次数;
 
     /// <summary>The pickup chime, a little higher or lower each time, so a run of pickups never drones.</summary>
-    public static string 拾取() => "音频/拾取" + (_拾取次数++ % 拾取音高数);
+    public static string 拾取() => 拾取们[_拾取次数++ % 拾取音高数];
+
+    // Made once: a pickup happens every second or so.
+    private static readonly string[] 拾取们 = Enumerable.Range(0, 拾取音高数).Select(i => "音频/拾取" + i).ToArray();
 
     /// <summary>The reveal of a new slime: brighter and fuller the rarer it is (0 普通 … 3 魔王).</summary>
     public static string 揭晓(int 稀有度) => "音频/揭晓" + 稀有度;

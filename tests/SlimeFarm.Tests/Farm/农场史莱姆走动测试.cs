@@ -21,6 +21,8 @@ public class 农场史莱姆走动测试
         var 上一格 = 史莱姆们.ToDictionary(s => s, s => s.n);
         var 上一地图 = (bool[])f.zy.地图.Clone();
         var 见过的宝石 = new HashSet<宝石抛出>();
+        var 上一帧宝石 = new List<宝石抛出>();
+        var 收下的 = 0;
         var 走了几步 = 0;
 
         for (var 帧 = 0; 帧 < 4000; 帧++)
@@ -49,11 +51,13 @@ public class 农场史莱姆走动测试
             var 宝石们 = 农场生活.场上宝石(f);
             Assert.True(宝石们.Count <= 5, $"{宝石们.Count} gems out");
             见过的宝石.UnionWith(宝石们);
+            // A collected gem may come back for a later spit: each time one leaves the farm counts.
+            收下的 += 上一帧宝石.Count(g => !宝石们.Contains(g));
+            上一帧宝石 = 宝石们;
         }
 
         // Gems were spat and, with automatic pickup, every one that left was credited once.
         Assert.NotEmpty(见过的宝石);
-        var 收下的 = 见过的宝石.Count(g => g.Node.IsDestroyed);
         Assert.Equal(100 + 收下的, f.wj.宝石);
         if (自动拾取) Assert.True(收下的 > 5);
         else Assert.Equal(0, 收下的);

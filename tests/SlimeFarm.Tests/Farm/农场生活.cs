@@ -29,5 +29,8 @@ public static class 农场生活
 
     public static void 等它停下(农场夹具 f, 宝石抛出 g) => f.Host.StepUntil(() => !g.抛出, maxFrames: 300);
 
+    /// <summary>Whether the gem has left the farm: collected (it then waits in the pool for another spit) or gone with its farm.</summary>
+    public static bool 收走了(宝石抛出 g) => !g.Node.ActiveInHierarchy;
+
     public static bool 点(农场夹具 f, 宝石抛出 g) => f.Host.TapAt(g.Node.WorldCenter, g.Node);
 }

@@ -49,7 +49,7 @@ public class 吐宝石测试
         // While the tapped gem flies to the icon it still counts: no sixth gem appears.
         var 点的 = 五颗.First(g => !g.抛出);
         Assert.True(农场生活.点(f, 点的));
-        while (!点的.Node.IsDestroyed)
+        while (!农场生活.收走了(点的))
         {
             Assert.Equal(五颗.ToHashSet(), 农场生活.场上宝石(f).ToHashSet());
             f.Host.Step();

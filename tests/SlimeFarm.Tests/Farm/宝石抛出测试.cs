@@ -83,12 +83,12 @@ public class 宝石抛出测试
         Assert.True(Vector2.Distance(点前, g.Node.WorldPosition) < 0.6f, $"{点前} -> {g.Node.WorldPosition}");
         var 距离 = g.Node.AnchoredPosition.Length();
         var 帧 = 0;
-        while (!g.Node.IsDestroyed)
+        while (!农场生活.收走了(g))
         {
             Assert.Equal(100, f.wj.宝石);
             f.Host.Step();
             帧++;
-            if (g.Node.IsDestroyed) break;
+            if (农场生活.收走了(g)) break;
             var 现在 = g.Node.AnchoredPosition.Length();
             Assert.True(现在 < 距离, "the gem must close in on the icon every frame");
             距离 = 现在;
@@ -131,7 +131,7 @@ public class 宝石抛出测试
         Assert.Same(f.zy.获取对象["宝石图标"], g.Node.Parent);
         Assert.True(Vector2.Distance(起点, g.Node.WorldPosition) < 0.6f);
         f.Host.StepSeconds(0.6f);
-        Assert.True(g.Node.IsDestroyed);
+        Assert.True(农场生活.收走了(g));
         Assert.Equal(101, f.wj.宝石);
         Assert.Equal("101", f.文本("宝石数量"));
     }
@@ -156,7 +156,7 @@ public class 宝石抛出测试
             f.zy.战斗 = false;
             f.Host.StepSeconds(1);
         }
-        Assert.All(宝石们, g => Assert.True(g.Node.IsDestroyed));
+        Assert.All(宝石们, g => Assert.True(农场生活.收走了(g)));
         Assert.Equal(102, f.wj.宝石);
         Assert.Equal("102", f.文本("宝石数量"));
     }
@@ -176,7 +176,7 @@ public class 宝石抛出测试
         Assert.Equal(101, f.wj.宝石);
         Assert.Equal(101, 存档.读取存档().存档数组[0]!.宝石);
         f.Host.Step();
-        Assert.True(点到的.Node.IsDestroyed);
+        Assert.True(农场生活.收走了(点到的));
         Assert.True(躺着的.Node.IsDestroyed);
         Assert.Equal(101, f.wj.宝石);
     }

@@ -164,4 +164,34 @@ public sealed class 音效Tests : IDisposable
         Assert.False(音.播放器2!.IsDestroyed);
         Assert.Single(音.音效列表);
     }
+
+    [Fact]
+    public void AFinishedEffectsPlayerPlaysTheNextEffectSoPlayersAndVoicesDoNotPileUp()
+    {
+        var 音 = 音效.单例;
+        音.初始化();
+        音.播放音效(短音, false);
+        _host.Step(2);
+        var 第一个 = Assert.Single(音.音效列表);
+        var 声部 = _host.Audio.Voices.Count;
+        for (var i = 0; i < 20; i++)
+        {
+            _host.StepSeconds(0.2f);
+            Assert.Empty(音.音效列表);
+            音.播放音效(短音, false);
+            _host.Step(2);
+            Assert.Same(第一个, Assert.Single(音.音效列表));
+            Assert.True(第一个.IsPlaying);
+        }
+        Assert.Equal(声部, _host.Audio.Voices.Count);
+
+        // A player that went with its node is not handed out again.
+        _host.StepSeconds(0.2f);
+        音.播放器2!.Destroy();
+        _host.Step();
+        音.播放音效(短音, false);
+        _host.Step(2);
+        Assert.NotSame(第一个, Assert.Single(音.音效列表));
+        Assert.True(音.音效列表[0].IsPlaying);
+    }
 }

@@ -1,3 +1,4 @@
+using Platform.Audio;
 using System.Numerics;
 using Platform.Headless;
 using Platform.Input;
@@ -206,7 +207,8 @@ public class 设置面板测试
 
         host.StepSeconds(1.5f);
         Assert.Empty(音效.单例.音效列表);
-        Assert.Empty(音效.单例.播放器2!.Components);
-        Assert.Equal(new[] { 音频.田园 }, host.Audio.Voices.Select(v => v.Clip?.Path));
+        // Finished effect players wait, silent, for the next effect: only the music still plays.
+        Assert.All(音效.单例.播放器2!.Components, c => Assert.False(((AudioSource)c).IsPlaying));
+        Assert.Equal(new[] { 音频.田园 }, host.Audio.Voices.Where(v => v.IsPlaying).Select(v => v.Clip?.Path));
     }
 }

@@ -58,7 +58,7 @@ public class 音效时刻测试
             Assert.True(农场生活.点(f, g));
             f.Host.Step(2);
             Assert.Empty(记录.新音效());
-            f.Host.StepUntil(() => g.Node.IsDestroyed, 120);
+            f.Host.StepUntil(() => 农场生活.收走了(g), 120);
             f.Host.Step(2);
             拾取声.Add(Assert.Single(记录.新音效()));
         }

@@ -112,8 +112,9 @@ public partial class 主页 : 面板基类
     // gems still lying on the farm go with it.
     private void 收下已拾取的宝石()
     {
+        // From the end: a credited gem leaves for the pool.
         foreach (var 容器 in new[] { 获取对象["绿野园"], 获取对象["宝石图标"] })
-            foreach (var o in 容器.Children) o.GetComponent<宝石抛出>()?.立即入账();
+            for (var i = 容器.Children.Count - 1; i >= 0; i--) 容器.Children[i].GetComponent<宝石抛出>()?.立即入账();
     }
 
     private void 农场扩建()
@@ -135,7 +136,12 @@ public partial class 主页 : 面板基类
         更新农场容量();
     }
 
-    public void 更新宝石属性() => 获取UI<Label>("宝石数量")!.Text = string.Format("{0}", wj.宝石);
+    // Gems are picked up all the time: the figure is written into the label without a new string.
+    public void 更新宝石属性()
+    {
+        Span<char> 文字 = stackalloc char[20];
+        获取UI<Label>("宝石数量")!.SetText(new SpanText(文字).Append(wj.宝石).Text);
+    }
 
     /// <summary>The price of the next expansion; a farm at its largest has none, and says so.</summary>
     public void 更新扩建价格()

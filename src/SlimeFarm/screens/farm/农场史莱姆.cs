@@ -34,6 +34,9 @@ public class 农场史莱姆 : 面板基类
 
     // One wait for every step of a walk: a walk is 100 steps, and a slime walks one walk at a time.
     private readonly WaitSeconds _步间等待 = new(0.001f);
+    // Slimes walk all game long: one routine a slime, rewound for every walk.
+    private SteppedRoutine? _走动;
+    private float _步长;
 
     /// <summary>The picture's button: the home panel listens to its taps.</summary>
     public Button 图标按钮 => 获取UI<Button>("图标")!;
@@ -42,8 +45,9 @@ public class 农场史莱姆 : 面板基类
     public void 初始化(主页 zy, 史莱姆 s, int v)
     {
         wj = zy.wj;
-        可移动位置 = new List<int>();
-        可吐宝石位置 = new List<int>();
+        可移动位置 = new List<int>(4);
+        可吐宝石位置 = new List<int>(3);
+        _走动 ??= new SteppedRoutine(_步间等待, () => rt.AnchoredPosition = 平移.移向(rt.AnchoredPosition, 移动目标位置, _步长), () => 移动 = false);
         // Placing the slime again ends a walk it may be on: it stands on its new cell.
         StopAllSequences();
         this.zy = zy;
@@ -138,7 +142,8 @@ public class 农场史莱姆 : 面板基类
     /// <summary>Throws a new gem from where the slime is now towards <paramref name="v"/>.</summary>
     public void 吐宝石(Vector2 v)
     {
-        var o = 加载资源.单例.加载<Node>(宝石抛出.路径)!;
+        // Gems come and go all game long: a collected one waits in the pool for the next spit.
+        var o = 对象池.单例.取出对象(宝石抛出.路径)!;
         o.Tag = 宝石抛出.标签;
         o.SetParent(rt.Parent, keepWorldPlacement: false);
         o.LocalScale = Vector3.One;
@@ -150,14 +155,8 @@ public class 农场史莱姆 : 面板基类
     /// <summary>The walk to <see cref="移动目标位置"/>: 100 equal steps, one a frame.</summary>
     public IEnumerator 史莱姆移动()
     {
-        var 步长 = Vector2.Distance(rt.AnchoredPosition, 移动目标位置) / 行走步数;
-        for (var i = 0; i < 行走步数; i++)
-        {
-            rt.AnchoredPosition = 平移.移向(rt.AnchoredPosition, 移动目标位置, 步长);
-            yield return _步间等待;
-        }
-        yield return null;
-        移动 = false;
+        _步长 = Vector2.Distance(rt.AnchoredPosition, 移动目标位置) / 行走步数;
+        return _走动!.Restart(行走步数);
     }
 
     /// <summary>Gems flying, lying or being collected: every active object with the gem tag, counted without a list.</summary>

@@ -42,6 +42,10 @@ public class 宝石抛出 : 面板基类
     {
         this.zy = zy;
         父级1 = t1;
+        // A gem from the pool starts over.
+        _已入账 = false;
+        抛出 = false;
+        移动计时 = 0;
         拾取 = false;
         抛出位置 = v;
         抛出索引 = 0;
@@ -89,7 +93,7 @@ public class 宝石抛出 : 面板基类
         _已入账 = true;
         zy.wj.宝石 += 1;
         音效.单例.播放音效(音频.拾取(), false);
-        Node.Destroy();
+        对象池.单例.存入对象(路径, Node);
     }
 
     /// <summary>

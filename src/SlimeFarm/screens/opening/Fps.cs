@@ -6,7 +6,10 @@ using Platform.UI;
 
 namespace SlimeFarm;
 
-/// <summary>The frame-rate label: measures every frame, shown only after F3 (and hidden by it again).</summary>
+/// <summary>
+/// The frame-rate label: measures every frame, shown only after F3 (and hidden by it again). It
+/// shows whole frames a second ("FPS：60"), written into the label without a new string.
+/// </summary>
 public class Fps : Component
 {
     public float _Interval = 0.5f;
@@ -36,6 +39,12 @@ public class Fps : Component
         _FrameRate = _FrameCount / _TimeCount;
         _TimeCount -= _Interval;
         _FrameCount = 0;
-        if (_文本 is not null) _文本.Text = string.Format("FPS：{0}", _FrameRate);
+        if (_文本 is not null) _文本.SetText(显示(_FrameRate, stackalloc char[16]));
+    }
+
+    /// <summary>The label's text for a rate: rounded to a whole number.</summary>
+    public static ReadOnlySpan<char> 显示(float 帧率, Span<char> 缓冲)
+    {
+        return new SpanText(缓冲).Append("FPS：").Append((int)MathF.Round(帧率)).Text;
     }
 }

@@ -35,7 +35,9 @@ public partial class 主页
     private bool _比赛中;
     private bool _交战中;
     // Only the two firing loops stop at the end of a fight: other timed sequences of the farm go on.
-    private readonly List<Sequence> _开火 = new();
+    private readonly List<SequenceHandle> _开火 = new();
+    private readonly WaitSeconds[] _开火等待 = { new(开火间隔), new(开火间隔) };
+    private static readonly string[] 技能路径们 = { string.Format(技能路径, 0), string.Format(技能路径, 1), string.Format(技能路径, 2), string.Format(技能路径, 3) };
 
     private void 打开参赛() =>
         UI.单例.显示面板<参赛>(参赛.路径, UI层级.中层, 面板 =>
@@ -170,8 +172,10 @@ public partial class 主页
     {
         var o = 参战史莱姆对象[v]!;
         o.Find("图标/血条/血量")!.GetComponent<Image>()!.FillAmount = (float)r.血量 / r.血量上限;
-        o.Find("等级")!.GetComponent<Label>()!.Text = string.Format("等级{0}\n{1}", r.等级, r.名称);
-        o.Find("属性")!.GetComponent<Label>()!.Text = string.Format("血量 {0}/{1}\n攻击 {2}", r.血量, r.血量上限, r.攻击);
+        // Every hit changes these: written into the labels without new strings.
+        Span<char> 文字 = stackalloc char[96];
+        o.Find("等级")!.GetComponent<Label>()!.SetText(new SpanText(文字).Append("等级").Append(r.等级).Append("\n").Append(r.名称).Text);
+        o.Find("属性")!.GetComponent<Label>()!.SetText(new SpanText(文字).Append("血量 ").Append(r.血量).Append("/").Append(r.血量上限).Append("\n攻击 ").Append(r.攻击).Text);
     }
 
     public void 判断是否可以点击开始按钮() =>
@@ -197,12 +201,14 @@ public partial class 主页
         {
             var 种类 = 火球种类(方法.单例.随机数(0f, 1f));
             var 威力 = 参战史莱姆[v]!.攻击 * 火球威力[种类];
-            var o = 加载资源.单例.加载<Node>(string.Format(技能路径, 种类))!;
+            // Fireballs fly all fight long: a spent one waits in the pool, under its path, for the next shot.
+            var o = 对象池.单例.取出对象(技能路径们[种类])!;
+            o.Name = 技能路径们[种类];
             o.SetParent(获取对象["技能列表"], keepWorldPlacement: false);
             o.LocalRotation = v == 0 ? -90 : 90;
             o.GetComponent<技能>()!.初始化(v, v1, 坐标[v], 坐标[v1], 威力, this);
             音效.单例.播放音效(音频.火球, false);
-            yield return new WaitSeconds(开火间隔);
+            yield return _开火等待[v];
         }
     }
 
@@ -216,10 +222,10 @@ public partial class 主页
         音效.单例.播放音效(音频.命中, false);
         var r = 参战史莱姆[v1]!;
         r.血量 = r.血量 - 威力;
-        var o = 加载资源.单例.加载<Node>(伤害字体路径)!;
+        var o = 对象池.单例.取出对象(伤害字体路径)!;
         o.SetParent(参战史莱姆对象[v1], keepWorldPlacement: false);
         o.LocalScale = Vector3.One;
-        o.AddComponent<伤害字体>().初始化(威力);
+        (o.GetComponent<伤害字体>() ?? o.AddComponent<伤害字体>()).初始化(威力);
         更新史莱姆属性(v1, r);
         if (r.血量 == 0) 结束战斗(v);
     }
@@ -232,7 +238,9 @@ public partial class 主页
         _交战中 = false;
         foreach (var s in _开火) s.Stop();
         _开火.Clear();
-        foreach (var o in 获取对象["技能列表"].Children) o.GetComponent<技能>()?.销毁();
+        // From the end: a spent fireball leaves the list for the pool.
+        var 火球们 = 获取对象["技能列表"].Children;
+        for (var i = 火球们.Count - 1; i >= 0; i--) 火球们[i].GetComponent<技能>()?.销毁();
         if (参战史莱姆[0] is { } 我方)
         {
             我方.血量 = 我方.血量上限;

@@ -17,10 +17,12 @@ public class 技能 : 面板基类
     public float 移动速度;
     public bool 移动;
     public 主页 zy = null!;
+    private bool _已收起;
 
     public void 初始化(int v, int v1, Vector2 起点, Vector2 终点, int 威力, 主页 zy)
     {
         this.zy = zy;
+        _已收起 = false;
         我方 = v;
         敌人 = v1;
         this.起点 = 起点;
@@ -29,15 +31,17 @@ public class 技能 : 面板基类
         移动速度 = Vector2.Distance(起点, 终点) * 0.5f;
         rt.AnchoredPosition = 起点;
         // The picture points right; under the enemy's turn it would fly upside down, so it is mirrored.
-        if (v != 0) 获取对象["火球图"].LocalScale = new Vector3(1, -1, 1);
+        获取对象["火球图"].LocalScale = v != 0 ? new Vector3(1, -1, 1) : Vector3.One;
         移动 = true;
     }
 
-    /// <summary>Takes the fireball out of play now; the object goes at the end of the frame.</summary>
+    /// <summary>Takes the fireball out of play now: it waits in the pool, under its path, for the next shot.</summary>
     public void 销毁()
     {
         移动 = false;
-        Node.Destroy();
+        if (_已收起) return;
+        _已收起 = true;
+        对象池.单例.存入对象(Node.Name, Node);
     }
 
     protected override void OnFrame()

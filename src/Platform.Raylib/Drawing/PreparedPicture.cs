@@ -1,0 +1,170 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Drawing;
+
+/// <summary>
+/// A picture as the window uploads it: RGBA bytes with alpha premultiplied, followed by every mip
+/// level down to one pixel. Preparing one from a PNG costs far more than uploading it, so the
+/// prepared bytes are kept in the user's cache folder under the PNG's content hash.
+/// </summary>
+internal sealed class PreparedPicture
+{
+    private const int HeaderSize = 16;
+    private static ReadOnlySpan<byte> Magic => "SFP1"u8;
+
+    private PreparedPicture(int width, int height, int levels, byte[] pixels)
+    {
+        Width = width;
+        Height = height;
+        Levels = levels;
+        Pixels = pixels;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public int Levels { get; }
+    /// <summary>The file's header, then the levels, largest first.</summary>
+    public byte[] Pixels { get; }
+    public static int PixelsOffset => HeaderSize;
+
+    /// <summary>The prepared picture of a PNG: from the cache when it holds one for these bytes, else made (and cached).</summary>
+    public static PreparedPicture? FromPng(byte[] png, string? cacheDirectory)
+    {
+        var cacheFile = cacheDirectory is null ? null : Path.Combine(cacheDirectory, Convert.ToHexString(SHA256.HashData(png)) + ".pic");
+        if (cacheFile is not null && Read(cacheFile) is { } cached) return cached;
+        var made = Prepare(png);
+        if (made is not null && cacheFile is not null) made.TryWrite(cacheFile);
+        return made;
+    }
+
+    public static int LevelCount(int width, int height)
+    {
+        var levels = 1;
+        while (width > 1 || height > 1)
+        {
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+            levels++;
+        }
+        return levels;
+    }
+
+    /// <summary>Bytes of every level together, four a pixel.</summary>
+    public static long ChainBytes(int width, int height)
+    {
+        long total = 0;
+        for (var i = LevelCount(width, height); i > 0; i--)
+        {
+            total += 4L * width * height;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+        return total;
+    }
+
+    // A file that is short, foreign or damaged is made again rather than trusted.
+    private static PreparedPicture? Read(string file)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+        if (bytes.Length < HeaderSize || !bytes.AsSpan(0, 4).SequenceEqual(Magic)) return null;
+        var width = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4));
+        var height = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
+        var levels = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(12));
+        if (width is < 1 or > 16384 || height is < 1 or > 16384 || levels != LevelCount(width, height)) return null;
+        if (bytes.Length != HeaderSize + ChainBytes(width, height)) return null;
+        return new PreparedPicture(width, height, levels, bytes);
+    }
+
+    private void TryWrite(string file)
+    {
+        var temp = file + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(temp, Pixels);
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a cache the next start prepares the picture again; nothing else is lost.
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static unsafe PreparedPicture? Prepare(byte[] png)
+    {
+        var image = LoadImageFromMemory(".png", png);
+        if (image.Data == null) return null;
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var (width, height) = (image.Width, image.Height);
+            var bytes = new byte[HeaderSize + ChainBytes(width, height)];
+            Magic.CopyTo(bytes);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), width);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), height);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(12), LevelCount(width, height));
+            var level = bytes.AsSpan(HeaderSize, 4 * width * height);
+            new ReadOnlySpan<byte>(image.Data, level.Length).CopyTo(level);
+            Premultiply(level);
+            MakeLevels(bytes.AsSpan(HeaderSize), width, height);
+            return new PreparedPicture(width, height, LevelCount(width, height), bytes);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>Multiplies each pixel's colour by its alpha, rounding to the nearest byte.</summary>
+    public static void Premultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+    }
+
+    /// <summary>Fills the levels after the first: each pixel the rounded mean of the 2 × 2 above it (edges repeated).</summary>
+    public static void MakeLevels(Span<byte> chain, int width, int height)
+    {
+        var source = 0;
+        var levels = LevelCount(width, height);
+        for (var l = 1; l < levels; l++)
+        {
+            var w = Math.Max(1, width / 2);
+            var h = Math.Max(1, height / 2);
+            var target = source + 4 * width * height;
+            for (var y = 0; y < h; y++)
+            {
+                var y0 = Math.Min(2 * y, height - 1);
+                var y1 = Math.Min(2 * y + 1, height - 1);
+                for (var x = 0; x < w; x++)
+                {
+                    var x0 = Math.Min(2 * x, width - 1);
+                    var x1 = Math.Min(2 * x + 1, width - 1);
+                    var a = source + 4 * (y0 * width + x0);
+                    var b = source + 4 * (y0 * width + x1);
+                    var c = source + 4 * (y1 * width + x0);
+                    var d = source + 4 * (y1 * width + x1);
+                    var o = target + 4 * (y * w + x);
+                    for (var k = 0; k < 4; k++)
+                        chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
+                }
+            }
+            source = target;
+            width = w;
+            height = h;
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Platform.Resources;
+using Platform.Scene;
+using Platform.Services;
+using Platform.UI;
+
+namespace Platform.Raylib.Tests;
+
+/// <summary>
+/// Unfocused, the window keeps the game running at a low rate, sleeps between frames and draws
+/// only frames that show something new, at most once a second.
+/// </summary>
+public sealed class BackgroundPaceTests : IDisposable
+{
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("background-test-");
+
+    [WindowFact]
+    public void UnfocusedTheGameRunsOnButOnlyChangedFramesAreDrawn()
+    {
+        Directory.CreateDirectory(Path.Combine(_root.FullName, "resources"));
+        using var host = new DesktopHost(Path.Combine(_root.FullName, "resources"), ComponentTypes.WithBuiltIns(), new DesktopHostOptions
+        {
+            Title = "后台测试",
+            FontFile = TestFont.File,
+            Directories = new AppDirectories(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "config")),
+            Size = (270, 480),
+        });
+        var label = new Node("字", host.Engine).AddComponent<Label>();
+        label.Text = "0";
+        var presented = 0;
+        host.Presented += () => presented++;
+        for (var i = 0; i < 10; i++) host.RunFrame();
+        Assert.Equal(10, presented);
+
+        // Focus goes to the desktop behind the window.
+        var window = Output("xdotool", "search", "--pid", Environment.ProcessId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        var desktop = Output("xdotool", "search", "--maxdepth", "0", "").Trim();
+        Output("xdotool", "windowfocus", "--sync", window);
+        Output("xdotool", "windowfocus", desktop);
+        var clock = Stopwatch.StartNew();
+        while (Raylib_cs.Raylib.IsWindowFocused() && clock.Elapsed < TimeSpan.FromSeconds(5)) host.RunFrame();
+        Assert.False(Raylib_cs.Raylib.IsWindowFocused());
+
+        // The first unfocused frame drawn is kept as what the screen shows; it comes within a second.
+        presented = 0;
+        clock.Restart();
+        while (presented == 0 && clock.Elapsed < TimeSpan.FromSeconds(3)) host.RunFrame();
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.5, 1.5);
+
+        // A still picture: frames run, game time goes on, nothing more is drawn.
+        presented = 0;
+        var gameTime = host.Engine.Time.GameTime;
+        clock.Restart();
+        for (var i = 0; i < 12; i++) host.RunFrame();
+        var seconds = clock.Elapsed.TotalSeconds;
+        Assert.InRange(seconds, 12 * 0.09, 12 * 0.2);
+        Assert.InRange(host.Engine.Time.GameTime - gameTime, seconds * 0.9, seconds * 1.1);
+        Assert.Equal(0, presented);
+
+        // A changed label is drawn once, within a second or so, and then not again.
+        label.Text = "1";
+        for (var i = 0; i < 15; i++) host.RunFrame();
+        Assert.Equal(1, presented);
+    }
+
+    private static string Output(string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output;
+    }
+
+    public void Dispose() => _root.Delete(recursive: true);
+}

@@ -1,0 +1,84 @@
+using Platform.Raylib.Drawing;
+using Raylib_cs;
+
+namespace Platform.Raylib.Tests;
+
+public sealed class PreparedPictureTests : IDisposable
+{
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("prepared-picture-");
+    private string Cache => Path.Combine(_root.FullName, "cache");
+
+    [Theory]
+    [InlineData(200, 100, 255, 200, 100)]   // opaque stays
+    [InlineData(200, 100, 0, 0, 0)]         // clear goes black
+    [InlineData(255, 128, 128, 128, 64)]    // 128·128/255 = 64.25
+    [InlineData(255, 1, 127, 127, 0)]       // 1·127/255 = 0.498 rounds down
+    [InlineData(3, 255, 85, 1, 85)]         // 3·85/255 = 1
+    public void PremultiplyingRoundsToTheNearestByte(byte colour, byte other, byte alpha, byte expectedColour, byte expectedOther)
+    {
+        var pixel = new[] { colour, other, colour, alpha };
+        PreparedPicture.Premultiply(pixel);
+        Assert.Equal(new[] { expectedColour, expectedOther, expectedColour, alpha }, pixel);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 2, 2)]
+    [InlineData(1080, 1920, 11)]
+    [InlineData(3, 1, 2)]
+    public void EveryLevelDownToOnePixelIsKept(int width, int height, int levels) =>
+        Assert.Equal(levels, PreparedPicture.LevelCount(width, height));
+
+    [Fact]
+    public void EachLevelIsTheRoundedMeanOfTheTwoByTwoAboveIt()
+    {
+        // 3 × 2: the odd column repeats its edge.
+        byte[] top = [10, 20, 30, 40, 20, 30, 40, 50, 100, 100, 100, 100, 12, 22, 32, 42, 14, 24, 34, 44, 200, 0, 0, 255];
+        var chain = new byte[PreparedPicture.ChainBytes(3, 2)];
+        top.CopyTo(chain, 0);
+        PreparedPicture.MakeLevels(chain, 3, 2);
+        // Level 1 is 1 × 1: the mean of the first 2 × 2 block.
+        Assert.Equal(new byte[] { 14, 24, 34, 44 }, chain[24..28]);
+        Assert.Equal(28, chain.Length);
+    }
+
+    [Fact]
+    public void APictureIsPreparedOnceThenReadFromTheCacheAndADamagedCacheFileIsMadeAgain()
+    {
+        var png = Png(5, 3, new Color(255, 0, 0, 128));
+        var first = PreparedPicture.FromPng(png, Cache)!;
+        Assert.Equal((5, 3, 3), (first.Width, first.Height, first.Levels));
+        Assert.Equal(new byte[] { 128, 0, 0, 128 }, first.Pixels[PreparedPicture.PixelsOffset..(PreparedPicture.PixelsOffset + 4)]);
+        var file = Assert.Single(Directory.GetFiles(Cache));
+
+        // A cache file that says something else than the picture would make is what is shown: it was read.
+        var marked = File.ReadAllBytes(file);
+        marked[PreparedPicture.PixelsOffset] = 7;
+        File.WriteAllBytes(file, marked);
+        Assert.Equal(7, PreparedPicture.FromPng(png, Cache)!.Pixels[PreparedPicture.PixelsOffset]);
+
+        // Cut short, the file is not trusted: the picture is made again and the file mended.
+        File.WriteAllBytes(file, marked[..(marked.Length - 1)]);
+        Assert.Equal(first.Pixels, PreparedPicture.FromPng(png, Cache)!.Pixels);
+        Assert.Equal(first.Pixels, File.ReadAllBytes(file));
+
+        // Another picture gets its own file.
+        PreparedPicture.FromPng(Png(5, 3, new Color(0, 0, 255, 255)), Cache);
+        Assert.Equal(2, Directory.GetFiles(Cache).Length);
+    }
+
+    [Fact]
+    public void BytesThatAreNoPictureGiveNone() => Assert.Null(PreparedPicture.FromPng("not a picture"u8.ToArray(), Cache));
+
+    private byte[] Png(int width, int height, Color color)
+    {
+        var path = Path.Combine(_root.FullName, Guid.NewGuid().ToString("N") + ".png");
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var image = Raylib_cs.Raylib.GenImageColor(width, height, color);
+        Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
+        Raylib_cs.Raylib.UnloadImage(image);
+        return File.ReadAllBytes(path);
+    }
+
+    public void Dispose() => _root.Delete(recursive: true);
+}
