@@ -36,8 +36,11 @@ public sealed class RewardedAdverts
 
     /// <summary>How long a load takes, in real seconds.</summary>
     public float LoadSeconds { get; set; } = 0.5f;
+    /// <summary>How long a rewarded video plays by default: about what a real one lasts.</summary>
+    public const float DefaultPlaySeconds = 15f;
+
     /// <summary>How long a video plays before its reward is earned.</summary>
-    public float PlaySeconds { get; set; } = 5f;
+    public float PlaySeconds { get; set; } = DefaultPlaySeconds;
     public float NoticeSeconds { get; set; } = 2f;
 
     /// <summary>The next this many loads find no advert, as happens on a real network now and then.</summary>

@@ -40,9 +40,9 @@ public class RewardedAdvertsTests
     }
 
     [Theory]
-    [InlineData(5.2f, false, new[] { "shown", "complete", "verified True 3 金币", "closed" })]
+    [InlineData(RewardedAdverts.DefaultPlaySeconds + 0.2f, false, new[] { "shown", "complete", "verified True 3 金币", "closed" })]
     [InlineData(2f, false, new[] { "shown", "skipped", "verified False 0 金币", "closed" })]
-    [InlineData(5.2f, true, new[] { "shown", "complete", "verification failed", "closed" })]
+    [InlineData(RewardedAdverts.DefaultPlaySeconds + 0.2f, true, new[] { "shown", "complete", "verification failed", "closed" })]
     public void OnlyAVideoWatchedToItsEndVerifiesTheReward(float watchSeconds, bool checkFails, string[] heard)
     {
         using var world = new AdvertWorld();
@@ -92,9 +92,9 @@ public class RewardedAdvertsTests
         world.Adverts.Show(world.PlaybackListener);
         world.Host.Step();
         var countdown = world.Overlay!.Find("Card/Countdown")!.GetComponent<Label>()!;
-        Assert.Equal("还剩 5 秒", countdown.Text);
+        Assert.Equal("还剩 15 秒", countdown.Text);
         world.Host.StepSeconds(2f);
-        Assert.Equal("还剩 3 秒", countdown.Text);
+        Assert.Equal("还剩 13 秒", countdown.Text);
         Assert.Same(world.Overlay, world.Host.Engine.Tree.RootNodes[^1]);
 
         Assert.False(world.Host.TapAt(new Vector2(100, 1800), game));

@@ -1,3 +1,4 @@
+using Platform.Adverts;
 using Platform.UI;
 using SlimeFarm;
 
@@ -14,7 +15,7 @@ public class 广告抽卡测试
     }
 
     [Theory]
-    [InlineData(5.2f, 1)]
+    [InlineData(RewardedAdverts.DefaultPlaySeconds + 0.2f, 1)]
     [InlineData(2f, 0)]
     public void 看完广告才抽一次_史莱姆来自广告抽卡的规则并保存(float 看了几秒, int 多几只)
     {
@@ -45,7 +46,7 @@ public class 广告抽卡测试
         w.点("4");
         w.Host.StepUntil(() => w.Host.Find("AdvertOverlay") is not null, maxFrames: 900);
         UI.单例.隐藏面板(捕捉.路径);
-        w.Host.StepSeconds(5.2f);
+        w.Host.StepSeconds(RewardedAdverts.DefaultPlaySeconds + 0.2f);
         w.Host.Tap("AdvertOverlay", "Close");
         w.Host.StepSeconds(0.5f);
         Assert.Equal(之前, w.快照());
@@ -64,7 +65,7 @@ public class 广告抽卡测试
         var (宝石, 等级) = (w.wj.宝石, w.wj.队伍.Sum(s => s.等级));
 
         Assert.True(w.Host.Tap(广告.路径, 按钮));
-        看广告(w, 5.2f);
+        看广告(w, RewardedAdverts.DefaultPlaySeconds + 0.2f);
 
         Assert.Equal((宝石 + 多宝石, 等级 + 多等级, 自动拾取), (w.wj.宝石, w.wj.队伍.Sum(s => s.等级), w.wj.自动拾取));
         Assert.NotNull(UI.单例.获取面板<广告>(广告.路径));

@@ -40,7 +40,7 @@ public class AdvertRewardTests
         // The advert plays as soon as it is cached, without a second tap.
         WaitForTheCard(world);
         Assert.Contains("缓存视频广告完成", Notices(world));
-        WatchAndClose(world, 5.2f);
+        WatchAndClose(world, RewardedAdverts.DefaultPlaySeconds + 0.2f);
 
         AssertSlots(world, 2);
         Assert.Equal(-1, 资源.单例.gg.奖励类型);
@@ -66,7 +66,7 @@ public class AdvertRewardTests
         Assert.Equal(0, 资源.单例.gg.奖励类型);
 
         WaitForTheCard(world);
-        WatchAndClose(world, 5.2f);
+        WatchAndClose(world, RewardedAdverts.DefaultPlaySeconds + 0.2f);
         AssertSlots(world, 2);
         Assert.Equal(-1, 资源.单例.gg.奖励类型);
     }
@@ -78,7 +78,7 @@ public class AdvertRewardTests
         world.OpenSlotList();
         world.Tap(AdvertButton(world));
         WaitForTheCard(world);
-        WatchAndClose(world, 5.2f);
+        WatchAndClose(world, RewardedAdverts.DefaultPlaySeconds + 0.2f);
 
         Assert.Contains("奖励广告失败", Notices(world));
         AssertSlots(world, 1);
@@ -106,7 +106,7 @@ public class AdvertRewardTests
             world.Tap(AdvertButton(world));
         }
         WaitForTheCard(world);
-        world.Host.StepSeconds(5.2f);
+        world.Host.StepSeconds(RewardedAdverts.DefaultPlaySeconds + 0.2f);
         world.Host.Tap("AdvertOverlay", "Close");
         world.Host.StepSeconds(0.3f);
         Assert.Equal(2, world.cd.存档数量);

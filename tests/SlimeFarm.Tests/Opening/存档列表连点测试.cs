@@ -1,3 +1,4 @@
+using Platform.Adverts;
 using Platform.Scene;
 
 namespace SlimeFarm.Tests.Opening;
@@ -77,7 +78,7 @@ public class 存档列表连点测试
         world.OpenSlotList();
 
         world.Host.StepUntil(() => world.Host.Find("AdvertOverlay") is not null, maxFrames: 900);
-        world.Host.StepSeconds(5.2f);
+        world.Host.StepSeconds(RewardedAdverts.DefaultPlaySeconds + 0.2f);
         Assert.True(world.Host.Tap("AdvertOverlay", "Close"));
         world.Host.StepSeconds(0.3f);
 

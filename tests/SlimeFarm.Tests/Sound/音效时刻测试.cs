@@ -82,8 +82,10 @@ public class 音效时刻测试
         using var w = new 捕捉夹具(wj => wj.宝石 = 10_000);
         var 记录 = new 声音记录(w.Host);
         var 之前 = w.wj.队伍.Count;
-        w.重播(抽到(3, 稀有度));
-        w.点("3");
+        // The dearest paid draw that can bring this rarity at all.
+        var 抽卡 = 资源.单例.抽卡规则.Last(p => p.Key is >= 1 and <= 3 && p.Value.稀有度列表.Any(e => e.稀有度 == 稀有度)).Key;
+        w.重播(抽到(抽卡, 稀有度));
+        w.点(抽卡.ToString(System.Globalization.CultureInfo.InvariantCulture));
         w.Host.StepUntil(() => w.wj.队伍.Count > 之前, 30);
         Assert.Equal(稀有度, w.wj.队伍[^1].稀有度);
         Assert.Equal(new[] { 音频.点击, 音频.抽卡 }, 记录.新音效().Where(p => p != 音频.提示));
@@ -107,9 +109,7 @@ public class 音效时刻测试
     [Fact]
     public void 战斗里_开火_相撞抵消_打中_赢一轮_夺冠_各有其声()
     {
-        using var w = new 大赛夹具(wj => wj.队伍.Add(new 史莱姆(100, 3, wj.史莱姆命名数量++)));
-        w.参加(0);
-        w.选择(w.wj.队伍[^1]);
+        using var w = 大赛夹具.带它参赛(100, 3);
         var 记录 = new 声音记录(w.Host);
 
         w.点("7");
@@ -135,9 +135,7 @@ public class 音效时刻测试
     [Fact]
     public void 输了或放弃有失败声()
     {
-        using var w = new 大赛夹具(wj => wj.队伍.Add(new 史莱姆(100, 3, wj.史莱姆命名数量++)));
-        w.参加(0);
-        w.选择(w.wj.队伍[^1]);
+        using var w = 大赛夹具.带它参赛(100, 3);
         var 记录 = new 声音记录(w.Host);
         w.点("6");
         w.Host.Step(2);

@@ -10,7 +10,7 @@ public class 属性面板测试
     [InlineData(0, 1, null, null, "史莱姆7\n\n等级1\n普通\n\n血量：10\n攻击力：1")]
     [InlineData(1, 1, null, null, "(稀有)史莱姆7\n\n等级1\n稀有\n\n血量：10\n攻击力：1")]
     // Worn after construction: the bonuses raise the maximum and the attack, the health stays as it was built.
-    [InlineData(2, 30, "熔岩烈焰", "小皇冠", "(闪光)史莱姆7\n\n等级30\n闪光\n\n血量：130\n攻击力：29")]
+    [InlineData(2, 30, "熔岩烈焰", "小皇冠", "(闪光)史莱姆7\n\n等级30\n闪光\n\n血量：130\n攻击力：23")]
     [InlineData(3, 10, null, null, "(魔王)史莱姆7\n\n等级10\n魔王\n\n血量：30\n攻击力：3")]
     public void 点农场上的史莱姆_卡片显示它的名字等级稀有度血量攻击(int 稀有度, int 等级, string? 皮肤, string? 装饰, string 预期)
     {

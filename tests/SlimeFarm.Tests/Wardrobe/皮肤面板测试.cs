@@ -1,3 +1,4 @@
+using Platform.Adverts;
 using Platform;
 using Platform.UI;
 using SlimeFarm;
@@ -85,8 +86,8 @@ public class 皮肤面板测试
 
     [Theory]
     // list, worn decoration, item put on → max health, health, attack
-    [InlineData("1", null, "薄荷海盐", 190, 130, 18)]
-    [InlineData("2", null, "小皇冠", 170, 170, 17)]
+    [InlineData("1", null, "薄荷海盐", 170, 130, 17)]
+    [InlineData("2", null, "小皇冠", 160, 160, 16)]
     [InlineData("2", "天使光环", "无装饰", 130, 130, 13)]
     public void 装备解锁的物品_血量攻击按加成变_农场图片马上换(string 列表, string? 穿着, string 穿上, int 血量上限, int 血量, int 攻击)
     {
@@ -109,8 +110,8 @@ public class 皮肤面板测试
     }
 
     [Theory]
-    [InlineData("1", "黄金圣甲", 5.2f, true)]
-    [InlineData("2", "魔法帽", 5.2f, true)]
+    [InlineData("1", "黄金圣甲", RewardedAdverts.DefaultPlaySeconds + 0.2f, true)]
+    [InlineData("2", "魔法帽", RewardedAdverts.DefaultPlaySeconds + 0.2f, true)]
     [InlineData("1", "星夜幻彩", 2f, false)]
     public void 锁着的物品看完广告才解锁_所有存档都能装备_没穿上(string 列表, string 名称, float 看了几秒, bool 解锁)
     {

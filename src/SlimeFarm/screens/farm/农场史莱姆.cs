@@ -11,10 +11,10 @@ namespace SlimeFarm;
 /// </summary>
 public class 农场史莱姆 : 面板基类
 {
-    private const float 决定间隔 = 1f;
+    public const float 决定间隔 = 1f;
     private const float 走动概率 = 0.2f;
-    private const float 吐宝石概率 = 0.2f;
-    private const int 场上宝石上限 = 5;
+    public const float 吐宝石概率 = 0.2f;
+    public const int 场上宝石上限 = 5;
     private const int 行走步数 = 100;
     /// <summary>Where a spat gem starts, from the slime's corner: the middle of the cell for the gem's size.</summary>
     private static readonly Vector2 宝石出口 = new(21.5f, 21.5f);

@@ -26,7 +26,9 @@ public partial class 主页
     public 大赛规则? d;
     public int 敌人史莱姆等级;
     public Vector2[] 坐标 = { new(-290, 100), new(290, 100) };
-    public int[] 火球威力 = { 5, 3, 2, 1 };
+    /// <summary>The power multiplier of each fireball kind, strongest first.</summary>
+    public static readonly int[] 默认火球威力 = { 5, 3, 2, 1 };
+    public int[] 火球威力 = (int[])默认火球威力.Clone();
 
     // The tournament runs from 进入战斗 to 结束比赛, a fight from 开始战斗 to 结束战斗. A second tap
     // on "6" or "7" within one frame, or a fireball still flying at the end, then finds nothing to do.
@@ -197,8 +199,7 @@ public partial class 主页
     {
         while (true)
         {
-            var 随机数 = 方法.单例.随机数(0f, 1f);
-            var 种类 = 随机数 <= 0.05f ? 0 : 随机数 <= 0.2f ? 1 : 随机数 <= 0.5f ? 2 : 3;
+            var 种类 = 火球种类(方法.单例.随机数(0f, 1f));
             var 威力 = 参战史莱姆[v]!.攻击 * 火球威力[种类];
             // Fireballs fly all fight long: a spent one waits in the pool, under its path, for the next shot.
             var o = 对象池.单例.取出对象(技能路径们[种类])!;
@@ -210,6 +211,9 @@ public partial class 主页
             yield return _开火等待[v];
         }
     }
+
+    /// <summary>The kind a roll in [0, 1] gives: 5 %, 15 %, 30 % and 50 % for kinds 0 … 3.</summary>
+    public static int 火球种类(float 随机数) => 随机数 <= 0.05f ? 0 : 随机数 <= 0.2f ? 1 : 随机数 <= 0.5f ? 2 : 3;
 
     /// <summary>A fireball of side <paramref name="v"/> arrived at side <paramref name="v1"/> with what is left of its power.</summary>
     public void 计算伤害(int v1, int 威力, int v)

@@ -1,0 +1,16 @@
+namespace Balance;
+
+/// <summary>Many seeds of every profile through the same farm model and tables.</summary>
+public static class Simulation
+{
+    public static List<RunResult> Run(IEnumerable<Profile> profiles, int seeds, double limitMinutes, FarmModel? farm = null)
+    {
+        farm ??= new FarmModel();
+        var values = new DrawValues();
+        var results = new List<RunResult>();
+        foreach (var profile in profiles)
+        for (var seed = 1; seed <= seeds; seed++)
+            results.Add(new PlayerRun(profile, farm, values, seed, limitMinutes).Run());
+        return results;
+    }
+}

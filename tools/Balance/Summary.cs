@@ -1,0 +1,37 @@
+namespace Balance;
+
+/// <summary>First-win times across seeds: the median and the spread of one profile and tournament.</summary>
+public sealed class Summary
+{
+    private readonly List<RunResult> _results;
+
+    public Summary(List<RunResult> results, double limitMinutes)
+    {
+        _results = results;
+        LimitMinutes = limitMinutes;
+        Profiles = results.Select(r => r.Profile).Distinct().ToList();
+        Cups = results.Count == 0 ? 0 : results[0].FirstWinMinutes.Length;
+    }
+
+    public double LimitMinutes { get; }
+    public IReadOnlyList<Profile> Profiles { get; }
+    public int Cups { get; }
+
+    public IEnumerable<RunResult> Of(Profile p) => _results.Where(r => r.Profile == p);
+
+    /// <summary>The first-win minutes of every seed, sorted; a tournament not won within the run counts as never.</summary>
+    public double[] Times(Profile p, int cup) =>
+        Of(p).Select(r => double.IsNaN(r.FirstWinMinutes[cup]) ? double.PositiveInfinity : r.FirstWinMinutes[cup]).Order().ToArray();
+
+    public double Median(Profile p, int cup) => Quantile(Times(p, cup), 0.5);
+
+    public static double Quantile(double[] sorted, double q)
+    {
+        if (sorted.Length == 0) return double.NaN;
+        var x = q * (sorted.Length - 1);
+        var lo = (int)Math.Floor(x);
+        var hi = (int)Math.Ceiling(x);
+        if (double.IsPositiveInfinity(sorted[hi])) return sorted[hi];
+        return sorted[lo] + (sorted[hi] - sorted[lo]) * (x - lo);
+    }
+}
