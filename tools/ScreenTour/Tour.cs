@@ -140,12 +140,14 @@ public sealed class Tour
 
         Open(主页.路径, "广告", 广告.路径);
         _d.Capture("advert-offer");
+        // The tour is about looks, not the advert's length: a short one shows the same card.
+        _d.Engine.Adverts.PlaySeconds = 3;
         _d.Tap(广告.路径, "3");
         _d.Until(() => _d.Engine.Tree.FindByName("AdvertOverlay") is not null, "the advert card");
         _d.Seconds(1);
         _d.Capture("advert-card");
         // Watched to the end, so the reward is paid and no advert is left owing.
-        _d.Until(() => !_d.Engine.Adverts.IsPlaying || _d.Control("AdvertOverlay", "Title").GetComponent<Label>()!.Text == "观看完成", "the advert's end", 1200);
+        _d.Until(() => !_d.Engine.Adverts.IsPlaying || _d.Control("AdvertOverlay", "Title").GetComponent<Label>()!.Text == "观看完成", "the advert's end");
         _d.Tap("AdvertOverlay", "Close");
         _d.Seconds(0.5f);
         Close(广告.路径, "0");
