@@ -335,7 +335,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        Engine.Settings.FlushIfDirty();
+        Engine.Settings.FlushIfDirty(retryFailed: true);
         if (_options.Size is null)
         {
             new WindowSettings

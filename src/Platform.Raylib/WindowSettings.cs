@@ -34,7 +34,7 @@ public sealed class WindowSettings
         return AtLeastMinimum((width, height));
     }
 
-    public static (int Width, int Height) AtLeastMinimum((int Width, int Height) size) =>
+    private static (int Width, int Height) AtLeastMinimum((int Width, int Height) size) =>
         (Math.Max(MinimumSize.Width, size.Width), Math.Max(MinimumSize.Height, size.Height));
 
     /// <summary>

@@ -111,7 +111,7 @@ public sealed class Engine
         // The window shows nothing more: frames the game still runs to finish its work draw nowhere.
         Renderer = null;
         Closing?.Invoke();
-        Settings.FlushIfDirty();
+        Settings.FlushIfDirty(retryFailed: true);
     }
 
     // An advert covers everything: back closes it, and nothing beneath it hears the key.

@@ -14,9 +14,7 @@ public static class 农场开局
     /// <param name="读档">Play the slot as the save file has it instead of a new player.</param>
     public static (HeadlessHost Host, 玩家 wj, 主页 zy) 打开(Action<玩家>? 准备 = null, AppDirectories? 目录 = null, int 存档索引 = 0, bool 读档 = false)
     {
-        var host = new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型(), directories: 目录);
-        host.Boot(游戏配置.首个场景);
-        host.StepUntil(() => UI.单例.获取面板<提示>(提示.路径) is not null && UI.单例.获取面板<首页>(首页.路径) is not null);
+        var host = 启动到首页(目录);
         UI.单例.隐藏面板(首页.路径);
         var cd = 资源.单例.cd;
         while (cd.存档数量 <= 存档索引) cd.更新存档数量();
@@ -28,6 +26,15 @@ public static class 农场开局
         host.StepUntil(() => UI.单例.获取面板<主页>(主页.路径) is not null);
         host.Step();
         return (host, wj, UI.单例.获取面板<主页>(主页.路径)!);
+    }
+
+    /// <summary>The real game booted headless up to its title page, the tip panel up too.</summary>
+    public static HeadlessHost 启动到首页(AppDirectories? 目录 = null)
+    {
+        var host = new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型(), directories: 目录);
+        host.Boot(游戏配置.首个场景);
+        host.StepUntil(() => UI.单例.获取面板<提示>(提示.路径) is not null && UI.单例.获取面板<首页>(首页.路径) is not null);
+        return host;
     }
 
     /// <summary>

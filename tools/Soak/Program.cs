@@ -29,7 +29,7 @@ for (var s = seed; s < seed + seeds; s++)
         var step = SoakRun.CurrentStep;
         if (step != lastStep) { lastStep = step; since = DateTime.UtcNow; return; }
         if (DateTime.UtcNow - since < options.StepTimeLimit) return;
-        Console.WriteLine($"seed {s}: HANG at step {step}\nreplay: dotnet run -c Release --project tools/Soak -- --seed {s} --steps {step + 1} --pace {pace.ToString().ToLowerInvariant()}");
+        Console.WriteLine($"seed {s}: HANG at step {step}\n{SoakReport.Replay(s, step, pace)}");
         Environment.Exit(3);
     }, null, TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(5));
     var report = SoakRun.Run(options);

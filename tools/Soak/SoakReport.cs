@@ -26,6 +26,10 @@ public sealed class SoakReport
     {
         var head = $"seed {Seed}: {Steps} steps, {Inputs} inputs, {SimulatedSeconds / 3600:0.00} simulated hours, {Restarts} restarts, {Arrivals} slimes drawn or given, {Fusions} fusions, {WallTime.TotalSeconds:0.0} s, screens: {string.Join(" ", Screens.Order().Select(p => p[(p.LastIndexOf('/') + 1)..]))}";
         return Failure is null ? head + ", no faults"
-            : $"{head}\nFAILED at step {FailedStep}: {Failure}\nreplay: dotnet run -c Release --project tools/Soak -- --seed {Seed} --steps {FailedStep + 1} --pace {Pace.ToString().ToLowerInvariant()}";
+            : $"{head}\nFAILED at step {FailedStep}: {Failure}\n{Replay(Seed, FailedStep, Pace)}";
     }
+
+    /// <summary>The command that runs the seed again up to and including the given step.</summary>
+    public static string Replay(int seed, long step, Pace pace) =>
+        $"replay: dotnet run -c Release --project tools/Soak -- --seed {seed} --steps {step + 1} --pace {pace.ToString().ToLowerInvariant()}";
 }

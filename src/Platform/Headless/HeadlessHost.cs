@@ -124,7 +124,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        Engine.Settings.FlushIfDirty();
+        Engine.Settings.FlushIfDirty(retryFailed: true);
         if (!_ownsDirectories) return;
         var root = Path.GetDirectoryName(Directories.DataDirectory)!;
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }

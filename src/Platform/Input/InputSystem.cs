@@ -63,9 +63,11 @@ public sealed class InputSystem
         _dragging = false;
         var hit = Hit(position);
         _pressed = Handler(hit);
-        _dragView = Find<ScrollView>(hit);
+        // A press on a live slider is the slider's drag; elsewhere dragging scrolls the view around it.
+        var slider = _pressed is Slider { Interactable: true } s && IsInteractable(s.Node) ? s : null;
+        _dragView = slider is null ? Find<ScrollView>(hit) : null;
         if (_pressed is Button button) { button.IsPressed = true; button.IsHovered = true; }
-        if (_pressed is Slider slider && IsInteractable(slider.Node)) slider.PointAt(position);
+        slider?.PointAt(position);
         if (_pressed is not InputField && Focused is not null) Unfocus();
         RaisePointer(hit, PointerEventKind.Down, position);
     }

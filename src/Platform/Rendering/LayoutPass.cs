@@ -107,12 +107,7 @@ public sealed class LayoutPass
         }
     }
 
-    private void FitToText(Node node, Label label)
-    {
-        var height = label.Measure(_engine.TextMeasurer, node.Size.X).Y;
-        var parentHeight = node.Parent?.Size.Y ?? _engine.CanvasSize.Y;
-        node.SizeDelta = new Vector2(node.SizeDelta.X, height - (node.AnchorMax.Y - node.AnchorMin.Y) * parentHeight);
-    }
+    private void FitToText(Node node, Label label) => node.SetHeight(label.Measure(_engine.TextMeasurer, node.Size.X).Y);
 
     private void Add(DrawKind kind, Node node, UIControl control, in Matrix3x2 world, Vector2 rectMin, Vector2 size, float alpha, Color tint, bool raycast, int clip) =>
         DrawList.Add(new DrawItem

@@ -117,6 +117,12 @@ public sealed class Node
     /// <summary>The size of this rectangle, resolved against its parents.</summary>
     public Vector2 Size => (_anchorMax - _anchorMin) * ParentSize + SizeDelta;
 
+    /// <summary>Sets <see cref="SizeDelta"/> so that the resolved width comes out as given, whatever the anchors span.</summary>
+    internal void SetWidth(float width) => SizeDelta = new Vector2(width - (_anchorMax.X - _anchorMin.X) * ParentSize.X, SizeDelta.Y);
+
+    /// <summary>Sets <see cref="SizeDelta"/> so that the resolved height comes out as given, whatever the anchors span.</summary>
+    internal void SetHeight(float height) => SizeDelta = new Vector2(SizeDelta.X, height - (_anchorMax.Y - _anchorMin.Y) * ParentSize.Y);
+
     /// <summary>This rectangle in its own space: the pivot is the origin.</summary>
     public Vector2 LocalRectMin => -_pivot * Size;
 

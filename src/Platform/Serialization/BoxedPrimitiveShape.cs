@@ -60,8 +60,6 @@ internal sealed class BoxedPrimitiveShape<T> : IObjectShape
 
         session.ExpectMembers(boxed, Description, TimeNames);
         var raw = ReadSession.Member(boxed, "dateData") is ulong bits ? (long)bits : throw ReadSession.WrongMember(Description, "dateData", ReadSession.Member(boxed, "dateData"), "UInt64");
-        return (raw & 0x3FFF_FFFF_FFFF_FFFF) <= DateTime.MaxValue.Ticks
-            ? System.Runtime.CompilerServices.Unsafe.As<long, DateTime>(ref raw)
-            : throw new SaveFormatException("A date-time out of range.");
+        return CorePrimitives.DateTimeFromRaw(raw) ?? throw new SaveFormatException("A date-time out of range.");
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Serialization;
 
 /// <summary>The primitives the format holds, with their codes and core names.</summary>
@@ -19,6 +21,10 @@ internal static class CorePrimitives
         Known.TryGetValue(type, out var known) ? known.Code : throw new NotSupportedException($"{type} is not a primitive of the save format.");
 
     public static string NameOf(Type type) => Known[type].Name;
+
+    /// <summary>A date-time from its raw 64 bits (ticks, with the kind in the top two bits); null when the ticks are out of range.</summary>
+    public static DateTime? DateTimeFromRaw(long raw) =>
+        (raw & 0x3FFF_FFFF_FFFF_FFFF) <= DateTime.MaxValue.Ticks ? Unsafe.As<long, DateTime>(ref raw) : null;
 
     /// <summary>The primitive named so in a file, if it is one the format holds.</summary>
     public static Type? Named(string fullName) => Known.FirstOrDefault(k => k.Value.Name == fullName).Key;

@@ -7,7 +7,7 @@ using static Platform.Serialization.RecordKind;
 namespace Platform.Serialization;
 
 /// <summary>
-/// Writes a graph of the schema's record classes as MS-NRBF, byte for byte as the framework's
+/// Writes a graph of the schema's record classes as NRBF, byte for byte as the framework's
 /// formatter writes the same graph: objects in breadth-first order, each object or string reached
 /// twice written once and referenced afterwards, object ids handed out the way the formatter
 /// hands them out, the game's library recorded just before the first record that names it.

@@ -25,8 +25,6 @@ internal sealed class ObjectArrayShape : IObjectShape
 
     public string Description => $"an array of {_element.Description}";
 
-    public IObjectShape Element => _element;
-
     public string FormatName(string library) => _element.FormatName(library) + "[]";
 
     public bool Matches(TypeName name) => name.IsSZArray && _element.Matches(name.GetElementType());

@@ -1,13 +1,12 @@
 using System.Buffers.Binary;
 using System.Reflection.Metadata;
-using System.Runtime.CompilerServices;
 using System.Text;
 using static Platform.Serialization.RecordKind;
 
 namespace Platform.Serialization;
 
 /// <summary>
-/// Decodes a whole MS-NRBF file held in memory into records, in one pass without recursion beyond
+/// Decodes a whole NRBF file held in memory into records, in one pass without recursion beyond
 /// a few inline levels. Only the records a save can hold are taken; every length is checked against
 /// the bytes left before anything is allocated, and the entries of all arrays together are bounded
 /// by the file's size, so memory stays a small multiple of the file. Any fault is a <see cref="SaveFormatException"/>.
@@ -347,13 +346,7 @@ internal sealed class SaveDecoder
             case PrimitiveType.Double:
                 return BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
             case PrimitiveType.DateTime:
-            {
-                // The raw 64 bits: ticks, with the kind in the top two bits.
-                var raw = BinaryPrimitives.ReadInt64LittleEndian(Take(8));
-                return (raw & 0x3FFF_FFFF_FFFF_FFFF) <= DateTime.MaxValue.Ticks
-                    ? Unsafe.As<long, DateTime>(ref raw)
-                    : throw Damaged("a date-time out of range");
-            }
+                return CorePrimitives.DateTimeFromRaw(BinaryPrimitives.ReadInt64LittleEndian(Take(8))) ?? throw Damaged("a date-time out of range");
 
             default:
                 throw Damaged($"primitive type {(byte)code} is not one a save holds");

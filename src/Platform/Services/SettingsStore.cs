@@ -24,6 +24,8 @@ public sealed class SettingsStore
     private readonly List<string> _refusedKeys = new();
     private readonly Dictionary<string, (float Min, float Max)> _floatLimits = new();
     private bool _dirty;
+    // A write that failed is not tried again every frame, only after the next change or at the last flush.
+    private bool _lastWriteFailed;
 
     public SettingsStore(string filePath)
     {
@@ -58,7 +60,7 @@ public sealed class SettingsStore
         {
             _values.Remove(key);
             _refusedKeys.Add(key);
-            _dirty = true;
+            MarkChanged();
         }
     }
 
@@ -89,27 +91,37 @@ public sealed class SettingsStore
 
     private void Set(string key, SettingValue value)
     {
-        if (key.Length == 0 || key.Length > MaxTextLength) throw new ArgumentOutOfRangeException(nameof(key), "A setting's key must have 1 to 4096 characters.");
+        if (key.Length == 0 || key.Length > MaxTextLength) throw new ArgumentOutOfRangeException(nameof(key), $"A setting's key must have 1 to {MaxTextLength} characters.");
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
-        _dirty = true;
+        MarkChanged();
     }
 
-    /// <summary>Writes pending changes; a failure (a read-only folder, a full disk) is kept in <see cref="WriteError"/>, not thrown.</summary>
-    public void FlushIfDirty()
+    /// <summary>
+    /// Writes pending changes; a failure (a read-only folder, a full disk) is kept in <see cref="WriteError"/>,
+    /// not thrown, and the changes stay pending: the next change tries again, and so does the last flush
+    /// of a run (<paramref name="retryFailed"/>), so an unlock is not lost to one failed write.
+    /// </summary>
+    public void FlushIfDirty(bool retryFailed = false)
     {
-        if (!_dirty) return;
+        if (!_dirty || (_lastWriteFailed && !retryFailed)) return;
         try
         {
             Save();
             WriteError = null;
+            _lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The values stay in memory; the next change tries again.
             WriteError = e.Message;
-            _dirty = false;
+            _lastWriteFailed = true;
         }
+    }
+
+    private void MarkChanged()
+    {
+        _dirty = true;
+        _lastWriteFailed = false;
     }
 
     public void Save()
@@ -154,7 +166,7 @@ public sealed class SettingsStore
         Read(BackupPath, _values, refused: null);
         foreach (var (key, value) in salvaged) _values[key] = value;
         SetAside();
-        _dirty = true;
+        MarkChanged();
     }
 
     /// <summary>Reads one settings file into <paramref name="into"/>; true when it was read whole and every value was accepted.</summary>

@@ -32,6 +32,6 @@ public sealed class GridLayout : LayoutGroup
         if (!FitContent) return;
         var rows = (index + Columns - 1) / Columns;
         var height = Padding.W + Padding.Y + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing;
-        node.SizeDelta = new Vector2(node.SizeDelta.X, height - (node.AnchorMax.Y - node.AnchorMin.Y) * (node.Parent?.Size.Y ?? node.Engine.CanvasSize.Y));
+        node.SetHeight(height);
     }
 }

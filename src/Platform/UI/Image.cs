@@ -33,9 +33,8 @@ public sealed class Image : Graphic
     public void SetNativeSize()
     {
         if (Sprite is null) return;
-        var node = Node;
-        var anchorSpan = (node.AnchorMax - node.AnchorMin) * (node.Parent?.Size ?? Engine.CanvasSize);
-        node.SizeDelta = new Vector2(Sprite.Width, Sprite.Height) - anchorSpan;
+        Node.SetWidth(Sprite.Width);
+        Node.SetHeight(Sprite.Height);
     }
 
     protected internal override void ReadTemplate(TemplateAttributes a)

@@ -40,10 +40,7 @@ public abstract class LinearLayout : LayoutGroup
             }
         }
         if (!FitContent) return;
-        var parentSize = node.Parent?.Size ?? node.Engine.CanvasSize;
-        var span = node.AnchorMax - node.AnchorMin;
-        node.SizeDelta = Vertical
-            ? new Vector2(node.SizeDelta.X, along + Padding.Y - span.Y * parentSize.Y)
-            : new Vector2(along + Padding.Z - span.X * parentSize.X, node.SizeDelta.Y);
+        if (Vertical) node.SetHeight(along + Padding.Y);
+        else node.SetWidth(along + Padding.Z);
     }
 }

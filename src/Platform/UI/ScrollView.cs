@@ -64,7 +64,7 @@ public sealed class ScrollView : UIControl
     {
         var view = Node.Size;
         var step = WheelStep ?? (Vertical ? view.Y : view.X) / 3f;
-        ScrollBy(new Vector2(notches * step, -notches * step));
+        ScrollBy(Vertical ? new Vector2(0, -notches * step) : new Vector2(notches * step, 0));
     }
 
     internal void Clamp()

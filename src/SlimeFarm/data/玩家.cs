@@ -66,6 +66,9 @@ public class 玩家
     /// <summary>The expansion count to the fourth power, in single precision, truncated.</summary>
     public int 扩建价格 => (int)MathF.Pow(扩建次数, 4);
 
+    /// <summary>The farm fills the whole grid: there is no expansion left to buy.</summary>
+    public bool 农场已到最大 => 农场容量 >= 农场最高上限;
+
     /// <summary>−1 before the free draw's time, 0 at it, 1 after; the free draw needs 1.</summary>
     public int 免费抽卡时间比较 => Math.Sign(Engine.Current.Clock.Now.Ticks.CompareTo(下次可免费抽卡时间.Ticks));
 

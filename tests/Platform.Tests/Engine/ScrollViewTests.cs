@@ -97,6 +97,19 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void AViewThatScrollsBothWaysTurnsTheWheelUpAndDownOnly()
+    {
+        using var world = new TestWorld();
+        var (view, content) = View(world);
+        view.GetComponent<ScrollView>()!.Horizontal = true;
+        content.SizeDelta = new Vector2(2000, 2000);
+        world.Host.Step(2);
+        world.Engine.Input.Wheel(view.WorldCenter, -1);
+        world.Host.Step();
+        Assert.Equal(new Vector2(0, ViewHeight / 3), content.AnchoredPosition);
+    }
+
+    [Fact]
     public void RowsAddedAfterTheFirstLayoutCanBeScrolledToTheLastOne()
     {
         using var world = new TestWorld();

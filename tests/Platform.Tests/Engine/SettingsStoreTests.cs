@@ -143,4 +143,26 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.NotNull(store.WriteError);
         Assert.Equal(1, store.GetInt("蝴蝶结"));
     }
+
+    [Fact]
+    public void AChangeWhoseWriteFailedIsWrittenByTheLastFlushOfTheRun()
+    {
+        var blocked = Path.Combine(_folder, "blocked");
+        File.WriteAllText(blocked, "");
+        var path = Path.Combine(blocked, "settings.json");
+        var store = new SettingsStore(path);
+        store.SetInt("蝴蝶结", 1);   // an unlock an advert has just paid for
+        store.FlushIfDirty();
+        Assert.NotNull(store.WriteError);
+
+        // The folder comes back (the disk had filled up, say); frames do not hammer the disk meanwhile.
+        File.Delete(blocked);
+        Directory.CreateDirectory(blocked);
+        store.FlushIfDirty();
+        Assert.False(File.Exists(path));
+
+        store.FlushIfDirty(retryFailed: true);
+        Assert.Null(store.WriteError);
+        Assert.Equal(1, new SettingsStore(path).GetInt("蝴蝶结"));
+    }
 }

@@ -19,10 +19,10 @@ public class SliderTests
     private static Vector2 At(Node slider, float fraction) =>
         Vector2.Transform(slider.LocalRectMin + new Vector2(slider.Size.X * fraction, slider.Size.Y * 0.5f), slider.WorldMatrix);
 
-    private static (TestWorld World, Node Node, Slider Slider, List<float> Reported) Make(float scale = 1, float rotation = 0)
+    private static (TestWorld World, Node Node, Slider Slider, List<float> Reported) Make(float scale = 1, float rotation = 0, Func<TestWorld, Node>? parent = null)
     {
         var world = new TestWorld(files: w => w.Write("UI/s.xml", Template));
-        var root = world.Root();
+        var root = parent?.Invoke(world) ?? world.Root();
         var node = world.Engine.Resources.Load<Node>("UI/s")!;
         node.SetParent(root, keepWorldPlacement: false);
         node.AnchoredPosition = new Vector2(120, -300);
@@ -81,6 +81,39 @@ public class SliderTests
         Assert.Equal(0.7f, node.Find("fill")!.GetComponent<Image>()!.FillAmount, 3);
         slider.Value = float.NaN;
         Assert.Equal(new[] { 0f }, reported);
+    }
+
+    /// <summary>A press on a slider in a list that scrolls both ways: the drag is the slider's, however far it goes.</summary>
+    [Fact]
+    public void ASliderInAScrollingListKeepsTheDragItStarted()
+    {
+        Node content = null!;
+        var (world, node, slider, reported) = Make(parent: w =>
+        {
+            var view = Node.CreateChild(w.Root(), "list");
+            view.SizeDelta = new Vector2(800, 600);
+            var scroll = view.AddComponent<ScrollView>();
+            scroll.Horizontal = true;
+            content = Node.CreateChild(view, "Content");
+            content.SizeDelta = new Vector2(2000, 2000);
+            return content;
+        });
+        using var _ = world;
+        var input = world.Engine.Input;
+        var start = content.AnchoredPosition;
+        input.PointerDown(At(node, 0.2f));
+        world.Host.Step();
+        foreach (var f in new[] { 0.4f, 0.6f, 0.8f })
+        {
+            input.PointerMove(At(node, f) + new Vector2(0, 100 * f));
+            world.Host.Step();
+        }
+        input.PointerUp(At(node, 0.8f) + new Vector2(0, 80));
+        world.Host.Step();
+
+        Assert.Equal(0.8f, slider.Value, 3);
+        Assert.Equal(0.8f, reported[^1], 3);
+        Assert.Equal(start, content.AnchoredPosition);
     }
 
     public enum Blocked { NotInteractable, GroupNotInteractable }

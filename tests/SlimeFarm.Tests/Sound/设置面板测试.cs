@@ -14,9 +14,7 @@ public class 设置面板测试
 {
     private static HeadlessHost 启动到首页(AppDirectories? 目录 = null)
     {
-        var host = new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型(), directories: 目录);
-        host.Boot(游戏配置.首个场景);
-        host.StepUntil(() => UI.单例.获取面板<首页>(首页.路径) is not null && UI.单例.获取面板<提示>(提示.路径) is not null);
+        var host = 农场开局.启动到首页(目录);
         host.Step(3);
         return host;
     }

@@ -8,9 +8,7 @@ public class 音乐测试
 {
     private static HeadlessHost 启动到首页()
     {
-        var host = new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型());
-        host.Boot(游戏配置.首个场景);
-        host.StepUntil(() => UI.单例.获取面板<首页>(首页.路径) is not null);
+        var host = 农场开局.启动到首页();
         host.Step(3);
         return host;
     }

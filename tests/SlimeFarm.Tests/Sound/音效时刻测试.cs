@@ -109,9 +109,7 @@ public class 音效时刻测试
     [Fact]
     public void 战斗里_开火_相撞抵消_打中_赢一轮_夺冠_各有其声()
     {
-        using var w = new 大赛夹具(wj => wj.队伍.Add(new 史莱姆(100, 3, wj.史莱姆命名数量++)));
-        w.参加(0);
-        w.选择(w.wj.队伍[^1]);
+        using var w = 大赛夹具.带它参赛(100, 3);
         var 记录 = new 声音记录(w.Host);
 
         w.点("7");
@@ -137,9 +135,7 @@ public class 音效时刻测试
     [Fact]
     public void 输了或放弃有失败声()
     {
-        using var w = new 大赛夹具(wj => wj.队伍.Add(new 史莱姆(100, 3, wj.史莱姆命名数量++)));
-        w.参加(0);
-        w.选择(w.wj.队伍[^1]);
+        using var w = 大赛夹具.带它参赛(100, 3);
         var 记录 = new 声音记录(w.Host);
         w.点("6");
         w.Host.Step(2);

@@ -10,9 +10,7 @@ public class 伤害数字测试
     [InlineData(100, 3)]
     public void 换上新对手时上一个对手的伤害数字不留在它头上_下一场的数字照常出现(int 等级, int 稀有度)
     {
-        using var w = new 大赛夹具(wj => wj.队伍.Add(new 史莱姆(等级, 稀有度, wj.史莱姆命名数量++)));
-        w.参加(0);
-        w.选择(w.wj.队伍[^1]);
+        using var w = 大赛夹具.带它参赛(等级, 稀有度);
         var 第一个敌人 = w.zy.参战史莱姆[1]!;
         w.点("7");
         w.打到分出胜负();

@@ -21,6 +21,15 @@ public sealed class 大赛夹具 : IDisposable
         (Host, wj, zy) = 农场开局.打开(准备);
     }
 
+    /// <summary>A player with one more slime of this level and rarity, entered in the first tournament with that slime chosen to fight.</summary>
+    public static 大赛夹具 带它参赛(int 等级, int 稀有度)
+    {
+        var w = new 大赛夹具(wj => wj.队伍.Add(new 史莱姆(等级, 稀有度, wj.史莱姆命名数量++)));
+        w.参加(0);
+        w.选择(w.wj.队伍[^1]);
+        return w;
+    }
+
     public 参赛? 参赛面板 => UI.单例.获取面板<参赛>(参赛.路径);
     public 比赛结算? 结算面板 => UI.单例.获取面板<比赛结算>(比赛结算.路径);
 

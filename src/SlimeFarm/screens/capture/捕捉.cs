@@ -86,7 +86,7 @@ public class 捕捉 : 面板基类
     {
         var 队列 = 抽卡队列.获取();
         while (队列.抽卡中) yield return null;
-        if (!还在显示()) yield break;
+        if (!仍在显示()) yield break;
         队列.抽卡中 = true;
         try
         {
@@ -94,7 +94,7 @@ public class 捕捉 : 面板基类
             yield return null;
 
             // Quick taps queue draws behind each other; the gems or the free draw may be gone by now.
-            if (!还在显示() || !通过门槛(v)) yield break;
+            if (!仍在显示() || !通过门槛(v)) yield break;
             if (v == 免费抽卡) wj.更新抽卡时间();
             else if (价格[v] > 0) wj.宝石 -= 价格[v];
             音效.单例.播放音效(音频.抽卡, false);
@@ -133,17 +133,15 @@ public class 捕捉 : 面板基类
         wj.队伍.Add(s);
         音效.单例.延迟播放音效(音频.揭晓(稀有度), 音频.抽卡滚动秒数);
         提示(string.Format(CultureInfo.InvariantCulture, "你抽到一个{0}级的{1}史莱姆", s.等级, s.稀有度名称));
-        if (还在显示()) 抽卡揭晓.显示(t, s);
+        if (仍在显示()) 抽卡揭晓.显示(t, s);
         // The farm may have been closed meanwhile; it places the whole team when it opens again.
-        if (zy is { IsDestroyed: false } && UI.单例.获取面板<主页>(主页.路径) == zy)
+        if (zy is not null && zy.仍在显示())
         {
             zy.更新农场容量();
             zy.创建史莱姆对象(s);
         }
         wj.保存();
     }
-
-    private bool 还在显示() => UI.单例.获取面板<捕捉>(路径) == this;
 
     private bool 农场有空位()
     {

@@ -120,7 +120,7 @@ public partial class 主页 : 面板基类
     private void 农场扩建()
     {
         // The grid has 64 cells: a bigger capacity would let the team outgrow the farm.
-        if (wj.农场容量 >= 玩家.农场最高上限)
+        if (wj.农场已到最大)
         {
             UI.单例.获取面板<提示>(提示.路径)?.提示日志("农场已经扩建到最大了");
             return;
@@ -146,7 +146,7 @@ public partial class 主页 : 面板基类
     /// <summary>The price of the next expansion; a farm at its largest has none, and says so.</summary>
     public void 更新扩建价格()
     {
-        var 已到最大 = wj.农场容量 >= 玩家.农场最高上限;
+        var 已到最大 = wj.农场已到最大;
         获取对象["价格宝石"].SetActive(!已到最大);
         获取UI<Label>("扩建价格")!.Text = 已到最大 ? 最大 : string.Format("{0}", wj.扩建价格);
     }

@@ -40,7 +40,7 @@ public class 史莱姆属性 : 面板基类
 
     // The card stays until one of its own buttons closes it, whatever the farm does meanwhile
     // (fusion, a battle, its slime fused away); only a farm that has closed takes its card along.
-    private bool 农场还开着() => UI.单例.获取面板<主页>(主页.路径) is { IsDestroyed: false };
+    private bool 农场还开着() => nc.zy.仍在显示();
 
     private (int, int, int, int, string) 当前值() => (s.等级, s.稀有度, s.血量, s.攻击, s._名称);
 

@@ -28,13 +28,10 @@ public class 扩建外观 : Component
         OnFrame();
     }
 
-    /// <summary>Whether the next expansion can be bought now.</summary>
-    private bool 买得起 => _zy?.wj is { } wj && wj.农场容量 < 玩家.农场最高上限 && wj.宝石 >= wj.扩建价格;
-
     protected override void OnFrame()
     {
-        if (_zy?.wj is null) return;
-        var 可买 = 买得起;
+        if (_zy?.wj is not { } wj) return;
+        var 可买 = !wj.农场已到最大 && wj.宝石 >= wj.扩建价格;
         if (_图 is not null) _图.Color = 可买 ? Color.White : 够不着;
         if (_价格 is not null) _价格.Color = 可买 ? _价格原色 : 价格够不着;
     }

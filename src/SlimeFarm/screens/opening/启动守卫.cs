@@ -39,7 +39,7 @@ public sealed class 启动守卫 : 普通单例<启动守卫>
         if (启动完成 || 已失败) return false;
         已失败 = true;
         var (标题, 详情) = 说明(e);
-        错误输出.WriteLine("slime-farm: cannot start: " + 一行(e.Message));
+        错误输出.WriteLine($"{命令行.程序名}: cannot start: {一行(e.Message)}");
         Engine.Current.Clear();
         启动错误页.显示(标题, 详情);
         return true;

@@ -47,7 +47,7 @@ public class 参赛 : 面板基类
             参加.OnClick.AddListener(() =>
             {
                 // Only the first tap of a frame enters; the panel is gone after it.
-                if (UI.单例.获取面板<参赛>(路径) != this) return;
+                if (!仍在显示()) return;
                 // The farm may have closed in the frame this list was asked for: there is no battle to enter then.
                 if (zy.仍在显示()) zy.进入战斗(索引);
                 UI.单例.隐藏面板(t.Name);
@@ -66,7 +66,7 @@ public class 参赛 : 面板基类
 
     protected override void 点击(string 名称)
     {
-        if (UI.单例.获取面板<参赛>(路径) != this) return;
+        if (!仍在显示()) return;
         zy.战斗 = false;
         UI.单例.隐藏面板(t.Name);
     }
