@@ -47,18 +47,12 @@ public static class HeadlessCheck
         player.自动拾取 = collector.Automatic;
         world.OpenFarm(player);
         var start = player.宝石;
-        var seen = new Dictionary<宝石抛出, int>();
-        var sweep = (int)MathF.Round(collector.SweepInterval / HeadlessHost.FrameTime);
+        var visitor = new FarmVisitor(collector);
         var frames = (int)(seconds / HeadlessHost.FrameTime);
         for (var f = 0; f < frames; f++)
         {
             world.Host.Step();
-            foreach (var node in world.Host.Engine.Tree.FindAllWithTag(宝石抛出.标签))
-            {
-                var gem = node.GetComponent<宝石抛出>()!;
-                if (!seen.TryAdd(gem, f) && collector.TapDelay > 0 && f - seen[gem] >= collector.TapDelay / HeadlessHost.FrameTime) gem.拾取 = true;
-                if (sweep > 0 && f % sweep == 0) gem.拾取 = true;
-            }
+            visitor.Look(world.Host.Engine.Tree, f);
         }
         return (player.宝石 - start) / (double)seconds;
     }
