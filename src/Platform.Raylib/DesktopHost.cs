@@ -51,7 +51,7 @@ public sealed class DesktopHost : IDisposable
         var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot));
         try
         {
-            OpenWindow();
+            OpenWindow(directories);
         }
         catch
         {
@@ -231,7 +231,39 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Where F12 puts its pictures: beside the saves.</summary>
     public string ScreenshotsDirectory => Path.Combine(Engine.Directories.DataDirectory, "screenshots");
 
-    private void OpenWindow()
+    /// <summary>
+    /// The window library takes a picture of its own on F12 and writes it into the folder it was opened
+    /// from, the player's home or wherever the game was started. It keeps that folder from the moment
+    /// the window opens, so the window opens from a scratch folder of ours, emptied here; the game's own
+    /// F12 picture goes to the screenshots folder, and relative paths keep meaning the start folder.
+    /// </summary>
+    private void InitWindowAwayFromWorkingDirectory(int width, int height, AppDirectories directories)
+    {
+        // Everything else the start reads (resources, folders) goes by full paths, so the worker
+        // starting the game meanwhile does not mind where the process stands for this moment.
+        var scratch = Path.Combine(directories.CacheDirectory, "window");
+        var start = Directory.GetCurrentDirectory();
+        try
+        {
+            if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
+            Directory.CreateDirectory(scratch);
+            Directory.SetCurrentDirectory(scratch);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No scratch folder: the window opens where the game started, as it always could.
+        }
+        try
+        {
+            InitWindow(width, height, _options.Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(start);
+        }
+    }
+
+    private void OpenWindow(AppDirectories directories)
     {
         var remembered = _options.Size is null ? WindowSettings.Load(_windowFile) : null;
         // The window opens hidden at the smallest size: the monitor is known only once it is open,
@@ -239,7 +271,7 @@ public sealed class DesktopHost : IDisposable
         // Always run: minimised, the window library would otherwise stop the game until the window came back.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
-        InitWindow(minimumWidth, minimumHeight, _options.Title);
+        InitWindowAwayFromWorkingDirectory(minimumWidth, minimumHeight, directories);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(minimumWidth, minimumHeight);

@@ -203,10 +203,17 @@ public sealed class WindowTests : IDisposable
 
     private void HostKeysToggleFullScreenAndSaveScreenshots(DesktopHost host)
     {
-        Xdotool.Run("key", "F12");
+        var startFolder = Directory.GetCurrentDirectory();
+        var before = Directory.GetFiles(startFolder, "*.png");
+        // Held for a few frames, as a hand does: the window library sees a quick tap only by its state.
+        Xdotool.Run("keydown", "F12");
+        Frames(host, 3);
+        Xdotool.Run("keyup", "F12");
         Frames(host, 3);
         var shots = Directory.Exists(host.ScreenshotsDirectory) ? Directory.GetFiles(host.ScreenshotsDirectory, "*.png") : [];
         Assert.Single(shots);
+        // The window library's own F12 picture does not land in the folder the game was started from.
+        Assert.Equal(before, Directory.GetFiles(startFolder, "*.png"));
 
         // The frame that changes the size is drawn whole at the new size: no black band or block
         // where the canvas of the old size ended.
