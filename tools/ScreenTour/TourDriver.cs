@@ -2,6 +2,7 @@ using Platform;
 using Platform.Input;
 using Platform.Raylib;
 using Platform.Scene;
+using WindowCheck;
 
 namespace ScreenTour;
 

@@ -1,9 +1,12 @@
 using Platform.Raylib;
 using static Raylib_cs.Raylib;
 
-namespace ScreenTour;
+namespace WindowCheck;
 
-/// <summary>What a screenshot must not show: one flat colour, or a block of pure black inside the canvas.</summary>
+/// <summary>
+/// What a screenshot must not show: one flat colour, or a block of pure black inside the canvas (or
+/// anywhere in the window, when the screen's backdrop should cover the bars around the canvas too).
+/// </summary>
 public static unsafe class PictureCheck
 {
     /// <summary>Cells of this many pixels; a square of <see cref="BlockCells"/> black cells is a black block.</summary>
@@ -11,7 +14,8 @@ public static unsafe class PictureCheck
     private const int BlockCells = 4;
     private const int Black = 6;
 
-    public static List<string> Problems(string file, Letterbox box)
+    /// <param name="barsCovered">The screen has a backdrop carried past the canvas: the bars may not be black either.</param>
+    public static List<string> Problems(string file, Letterbox box, bool barsCovered = false)
     {
         var problems = new List<string>();
         if (!File.Exists(file)) { problems.Add("no picture was written"); return problems; }
@@ -21,12 +25,14 @@ public static unsafe class PictureCheck
         {
             var (width, height) = (image.Width, image.Height);
             if (IsFlat(pixels, width * height)) problems.Add("the picture is one flat colour");
-            var left = (int)MathF.Ceiling(box.Offset.X) + 1;
-            var top = (int)MathF.Ceiling(box.Offset.Y) + 1;
-            var right = Math.Min(width, (int)(box.Offset.X + box.CanvasSize.X * box.Scale) - 1);
-            var bottom = Math.Min(height, (int)(box.Offset.Y + box.CanvasSize.Y * box.Scale) - 1);
+            if ((width, height) != ((int)box.WindowSize.X, (int)box.WindowSize.Y))
+                problems.Add($"the picture is {width}x{height} in a window of {box.WindowSize.X:0}x{box.WindowSize.Y:0}");
+            var left = barsCovered ? 0 : (int)MathF.Ceiling(box.Offset.X) + 1;
+            var top = barsCovered ? 0 : (int)MathF.Ceiling(box.Offset.Y) + 1;
+            var right = barsCovered ? width : Math.Min(width, (int)(box.Offset.X + box.CanvasSize.X * box.Scale) - 1);
+            var bottom = barsCovered ? height : Math.Min(height, (int)(box.Offset.Y + box.CanvasSize.Y * box.Scale) - 1);
             if (BlackBlock(pixels, width, left, top, right, bottom) is { } at)
-                problems.Add($"a black block inside the canvas at ({at.X}, {at.Y}) of the window");
+                problems.Add($"a black block {(barsCovered ? "in the window" : "inside the canvas")} at ({at.X}, {at.Y}) of the window");
         }
         finally
         {

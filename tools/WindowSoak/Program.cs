@@ -1,0 +1,34 @@
+using Platform.Raylib;
+using Platform.Services;
+using SlimeFarm;
+using WindowSoak;
+
+// xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project tools/WindowSoak -- --seed N --steps M [--out DIR] [--check-every K]
+var options = WindowSoakOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine($"{error}\nusage: WindowSoak --seed N --steps M [--out DIR] [--check-every K]");
+    return 2;
+}
+var x = XEvents.Available() ? new XEvents() : null;
+if (x is null) Console.Error.WriteLine("xdotool is missing: no real clicks and no F11");
+// The game's folders are a scratch folder of the run's own, never the player's.
+var scratch = Directory.CreateTempSubdirectory("window-soak-");
+try
+{
+    var directories = new AppDirectories(Path.Combine(scratch.FullName, "data"), Path.Combine(scratch.FullName, "config"), Path.Combine(scratch.FullName, "cache"));
+    DesktopHost Open((int Width, int Height) size) => new(游戏配置.资源目录, 游戏配置.组件类型(), new DesktopHostOptions
+    {
+        Title = SlimeFarm.Program.窗口标题,
+        FontFile = Path.Combine(游戏配置.资源目录, "fonts", "SlimeFarm-Bold.ttf"),
+        Directories = directories,
+        Size = size,
+    }, engine => engine.Scenes.Load(游戏配置.首个场景));
+    var report = new WindowPlayer(options, Open, x, scratch.FullName).Run();
+    Console.WriteLine(report);
+    return report.Failed ? 1 : 0;
+}
+finally
+{
+    scratch.Delete(recursive: true);
+}

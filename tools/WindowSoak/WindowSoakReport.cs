@@ -1,0 +1,38 @@
+using System.Text;
+
+namespace WindowSoak;
+
+/// <summary>What a window soak did and found; its text is what the tool prints at the end.</summary>
+public sealed class WindowSoakReport
+{
+    public int Seed { get; init; }
+    public long Steps { get; set; }
+    public long Frames { get; set; }
+    public int PicturesChecked { get; set; }
+    public int TapsChecked { get; set; }
+    public int RealClicks { get; set; }
+    public int Resizes { get; set; }
+    public int FullScreenSwitches { get; set; }
+    public int AdvertsShown { get; set; }
+    public int AdvertsWatched { get; set; }
+    public HashSet<(int Width, int Height)> Sizes { get; } = new();
+    public SortedSet<string> Panels { get; } = new(StringComparer.Ordinal);
+    public TimeSpan WallTime { get; set; }
+    public string? Fault { get; set; }
+    /// <summary>What the window's opening picture showed wrong, apart from the play that follows it.</summary>
+    public string? OpeningFault { get; set; }
+    public bool Failed => Fault is not null || OpeningFault is not null;
+
+    public override string ToString()
+    {
+        var text = new StringBuilder();
+        text.AppendLine($"seed {Seed}: {Steps} steps, {Frames} frames in {WallTime.TotalMinutes:0.0} min");
+        text.AppendLine($"  pictures checked {PicturesChecked}, taps checked for a response {TapsChecked} ({RealClicks} real clicks)");
+        text.AppendLine($"  resizes {Resizes}, full-screen switches {FullScreenSwitches}, sizes visited {Sizes.Count}: {string.Join(' ', Sizes.OrderBy(s => s.Width * 10000 + s.Height).Select(s => $"{s.Width}x{s.Height}"))}");
+        text.AppendLine($"  adverts shown {AdvertsShown}, watched to the end {AdvertsWatched}");
+        text.AppendLine($"  panels seen: {string.Join(' ', Panels)}");
+        if (OpeningFault is not null) text.AppendLine($"  FAULT in the window's opening picture: {OpeningFault}");
+        text.Append(Fault is null ? "  faults in play: none" : $"  FAULT: {Fault}");
+        return text.ToString();
+    }
+}
