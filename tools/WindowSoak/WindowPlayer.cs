@@ -25,6 +25,7 @@ public sealed class WindowPlayer
     private const string AdvertOverlay = "AdvertOverlay";
     // Past the window's opening: a new window settles to its size in a few frames.
     private const int OpeningFrames = 10;
+    private const int ProgressSteps = 250;
 
     private readonly WindowSoakOptions _options;
     private readonly Func<(int Width, int Height), DesktopHost> _open;
@@ -76,6 +77,7 @@ public sealed class WindowPlayer
                     fault = e.ToString();
                 }
                 if (fault is not null) Fail(step, fault);
+                if ((step + 1) % ProgressSteps == 0) Console.WriteLine($"seed {_options.Seed}: {step + 1} steps, {_report.PicturesChecked} pictures, {_report.TapsChecked} taps checked, {_report.AdvertsShown} adverts, {clock.Elapsed.TotalMinutes:0.0} min");
             }
         }
         finally
@@ -97,6 +99,8 @@ public sealed class WindowPlayer
     private (string Action, string? Fault) Act()
     {
         if (Engine.QuitRequested) return (Restart(), null);
+        // With the advert card up a player mostly watches.
+        if (Engine.Adverts.IsPlaying && _random.Next(2) == 0) return (Wait(), null);
         var roll = _random.NextDouble();
         if (roll < 0.32) return TapControl(real: false);
         if (roll < 0.38) return _x is null ? TapControl(real: false) : TapControl(real: true);
@@ -125,6 +129,7 @@ public sealed class WindowPlayer
     {
         var window = _host.Letterbox.WindowSize;
         _report.Sizes.Add(((int)window.X, (int)window.Y));
+        if (!Raylib.IsWindowFocused()) _report.UnfocusedFrames++;
         foreach (var panel in UI.单例.面板字典.Keys) _report.Panels.Add(panel);
         var showing = Engine.Adverts.IsPlaying;
         if (showing && !_advertShowing) { _report.AdvertsShown++; _advertWatched = false; }

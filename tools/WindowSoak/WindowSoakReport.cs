@@ -8,6 +8,8 @@ public sealed class WindowSoakReport
     public int Seed { get; init; }
     public long Steps { get; set; }
     public long Frames { get; set; }
+    /// <summary>Frames run with the window out of focus, paced as the background is.</summary>
+    public long UnfocusedFrames { get; set; }
     public int PicturesChecked { get; set; }
     public int TapsChecked { get; set; }
     public int RealClicks { get; set; }
@@ -26,7 +28,7 @@ public sealed class WindowSoakReport
     public override string ToString()
     {
         var text = new StringBuilder();
-        text.AppendLine($"seed {Seed}: {Steps} steps, {Frames} frames in {WallTime.TotalMinutes:0.0} min");
+        text.AppendLine($"seed {Seed}: {Steps} steps, {Frames} frames ({UnfocusedFrames} unfocused) in {WallTime.TotalMinutes:0.0} min");
         text.AppendLine($"  pictures checked {PicturesChecked}, taps checked for a response {TapsChecked} ({RealClicks} real clicks)");
         text.AppendLine($"  resizes {Resizes}, full-screen switches {FullScreenSwitches}, sizes visited {Sizes.Count}: {string.Join(' ', Sizes.OrderBy(s => s.Width * 10000 + s.Height).Select(s => $"{s.Width}x{s.Height}"))}");
         text.AppendLine($"  adverts shown {AdvertsShown}, watched to the end {AdvertsWatched}");

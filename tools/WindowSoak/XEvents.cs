@@ -18,11 +18,14 @@ public sealed class XEvents
         catch (System.ComponentModel.Win32Exception) { return false; }
     }
 
-    public void MoveTo(int x, int y) => Must("mousemove", "--sync", x.ToString(), y.ToString());
+    public void MoveTo(int x, int y) => Must("mousemove", x.ToString(), y.ToString());
 
     public void ButtonDown() => Must("mousedown", "1");
 
     public void ButtonUp() => Must("mouseup", "1");
+
+    /// <summary>A press let go at once, within the same moment, as a touchpad's tap.</summary>
+    public void Click() => Must("click", "1");
 
     /// <summary>A key pressed with the game's window focused.</summary>
     public void Key(string name) => Must("windowfocus", "--sync", Window(), "key", name);
