@@ -244,9 +244,16 @@ public sealed class WindowPlayer
             Tap(point);
             return;
         }
+        var screen = _host.Letterbox.ToWindow(point) + _host.WindowPosition;
+        var (x, y) = ((int)MathF.Round(screen.X), (int)MathF.Round(screen.Y));
+        // Off the screen the pointer cannot go: the part of the window there is tapped through the queue.
+        if (x < 0 || y < 0 || x >= WindowSize.ScreenWidth || y >= WindowSize.ScreenHeight)
+        {
+            Tap(point);
+            return;
+        }
         _report.RealClicks++;
-        var window = _host.Letterbox.ToWindow(point) + _host.WindowPosition;
-        _x!.MoveTo((int)MathF.Round(window.X), (int)MathF.Round(window.Y));
+        _x!.MoveTo(x, y);
         Frames(1);
         // Held for a few frames, as a finger on a mouse does.
         _x.ButtonDown();
@@ -291,6 +298,10 @@ public sealed class WindowPlayer
         var off = IsFullScreen && _x is not null ? FullScreen() + ", then " : "";
         var (width, height) = WindowSize.Pick(_random);
         _host.Resize(width, height);
+        // Dragged from a corner, a window grows on the screen: it is moved back where it would leave it.
+        var at = _host.WindowPosition;
+        var onScreen = (X: Math.Clamp((int)at.X, 0, WindowSize.ScreenWidth - width), Y: Math.Clamp((int)at.Y, 0, WindowSize.ScreenHeight - height));
+        if (onScreen != ((int)at.X, (int)at.Y)) Raylib.SetWindowPosition(onScreen.X, onScreen.Y);
         _report.Resizes++;
         Frames(_random.Next(1, 5));
         _checkNow = true;
