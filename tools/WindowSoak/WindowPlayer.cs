@@ -68,7 +68,7 @@ public sealed class WindowPlayer
                 string? fault;
                 try
                 {
-                    var (action, answer) = Act();
+                    var (action, answer) = Act(step);
                     Log(step, action);
                     fault = answer ?? (step % _options.CheckEvery == 0 || _checkNow ? CheckPicture(step) : null);
                 }
@@ -96,7 +96,7 @@ public sealed class WindowPlayer
 
     // ---- one step ----
 
-    private (string Action, string? Fault) Act()
+    private (string Action, string? Fault) Act(long step)
     {
         if (Engine.QuitRequested) return (Restart(), null);
         // With the advert card up a player mostly watches.
@@ -111,6 +111,7 @@ public sealed class WindowPlayer
         if (roll < 0.63 && _x is not null) return (FullScreen(), null);
         if (roll < 0.70) return (Resize(), null);
         if (roll < 0.82) return Advert();
+        if (roll < 0.86 && _x is not null) return Background(step);
         return (Wait(), null);
     }
 
@@ -308,6 +309,25 @@ public sealed class WindowPlayer
         return $"{off}resize to {width}x{height}";
     }
 
+    /// <summary>
+    /// Another window comes to the front for a while, and the game's window may be resized meanwhile
+    /// (a display's change, a tiling window manager). What the screen shows of it then must be whole:
+    /// a background window is drawn only now and then, so this checks the screen, not a fresh frame.
+    /// </summary>
+    private (string, string?) Background(long step)
+    {
+        _x!.FocusAway();
+        _report.BackgroundSpells++;
+        Frames(_random.Next(3, 20));
+        var resized = _random.Next(2) == 0 ? ", " + Resize() : "";
+        Frames(_random.Next(3, 20));
+        var fault = CheckScreen(step);
+        _x.FocusBack();
+        Frames(2);
+        _checkNow = true;
+        return ($"to the background{resized}, back", fault);
+    }
+
     // ---- adverts ----
 
     /// <summary>
@@ -414,14 +434,27 @@ public sealed class WindowPlayer
         _host.RequestScreenshot(_picture);
         // A window in the background draws only now and then: a few frames for the picture to come.
         for (var i = 0; i < 30 && !File.Exists(_picture); i++) Frames(1);
-        var barsCovered = BackdropCoversWindow();
-        var problems = PictureCheck.Problems(_picture, _host.Letterbox, barsCovered);
+        return Checked(step, _host.Letterbox, "frame");
+    }
+
+    private string? Checked(long step, Letterbox box, string kind)
+    {
+        var problems = PictureCheck.Problems(_picture, box, BackdropCoversWindow());
         _report.PicturesChecked++;
         if (problems.Count == 0) return null;
         Directory.CreateDirectory(_options.OutDirectory);
-        var kept = Path.Combine(_options.OutDirectory, step < 0 ? $"seed-{_options.Seed}-opening.png" : $"seed-{_options.Seed}-step-{step}.png");
+        var kept = Path.Combine(_options.OutDirectory, step < 0 ? $"seed-{_options.Seed}-opening.png" : $"seed-{_options.Seed}-step-{step}-{kind}.png");
         if (File.Exists(_picture)) File.Copy(_picture, kept, overwrite: true);
         return $"{string.Join("; ", problems)} (picture: {kept})";
+    }
+
+    /// <summary>What the display shows of the window now, checked as a frame's picture is.</summary>
+    private string? CheckScreen(long step)
+    {
+        var at = _host.WindowPosition;
+        var box = _host.Letterbox;
+        XEvents.Grab(_picture, (int)at.X, (int)at.Y, (int)box.WindowSize.X, (int)box.WindowSize.Y);
+        return Checked(step, box, "screen");
     }
 
     /// <summary>Whether an opaque backdrop over the whole canvas is drawn, carried on to the window's edges.</summary>

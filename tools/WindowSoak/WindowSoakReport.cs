@@ -15,6 +15,8 @@ public sealed class WindowSoakReport
     public int RealClicks { get; set; }
     public int Resizes { get; set; }
     public int FullScreenSwitches { get; set; }
+    /// <summary>Spells with another window in front, each ending with a look at what the screen shows.</summary>
+    public int BackgroundSpells { get; set; }
     public int AdvertsShown { get; set; }
     public int AdvertsWatched { get; set; }
     public HashSet<(int Width, int Height)> Sizes { get; } = new();
@@ -30,7 +32,7 @@ public sealed class WindowSoakReport
         var text = new StringBuilder();
         text.AppendLine($"seed {Seed}: {Steps} steps, {Frames} frames ({UnfocusedFrames} unfocused) in {WallTime.TotalMinutes:0.0} min");
         text.AppendLine($"  pictures checked {PicturesChecked}, taps checked for a response {TapsChecked} ({RealClicks} real clicks)");
-        text.AppendLine($"  resizes {Resizes}, full-screen switches {FullScreenSwitches}, sizes visited {Sizes.Count}: {string.Join(' ', Sizes.OrderBy(s => s.Width * 10000 + s.Height).Select(s => $"{s.Width}x{s.Height}"))}");
+        text.AppendLine($"  resizes {Resizes}, full-screen switches {FullScreenSwitches}, spells in the background {BackgroundSpells}, sizes visited {Sizes.Count}: {string.Join(' ', Sizes.OrderBy(s => s.Width * 10000 + s.Height).Select(s => $"{s.Width}x{s.Height}"))}");
         text.AppendLine($"  adverts shown {AdvertsShown}, watched to the end {AdvertsWatched}");
         text.AppendLine($"  panels seen: {string.Join(' ', Panels)}");
         if (OpeningFault is not null) text.AppendLine($"  FAULT in the window's opening picture: {OpeningFault}");

@@ -11,6 +11,7 @@ public sealed class XEvents
 {
     private const string Helper = "xdotool";
     private string? _window;
+    private string? _root;
 
     public static bool Available()
     {
@@ -30,6 +31,25 @@ public sealed class XEvents
     /// <summary>A key pressed with the game's window focused.</summary>
     public void Key(string name) => Must("windowfocus", "--sync", Window(), "key", name);
 
+    /// <summary>Takes the focus from the game's window, as another window coming to the front does.</summary>
+    public void FocusAway() => Must("windowfocus", "--sync", Root());
+
+    public void FocusBack() => Must("windowfocus", "--sync", Window());
+
+    /// <summary>What the display shows in a rectangle of the screen now, as a PNG file.</summary>
+    public static void Grab(string file, int x, int y, int width, int height)
+    {
+        if (!Run("import", out var output, "-window", "root", "-crop", $"{width}x{height}+{x}+{y}", "+repage", file))
+            throw new InvalidOperationException($"The screen could not be grabbed: {output}");
+    }
+
+    private string Root()
+    {
+        if (_root is not null) return _root;
+        if (!Run(out var found, "search", "--maxdepth", "0", "")) throw new InvalidOperationException("The display's root window was not found.");
+        return _root = found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+    }
+
     private string Window()
     {
         if (_window is not null) return _window;
@@ -42,9 +62,11 @@ public sealed class XEvents
         if (!Run(out var output, args)) throw new InvalidOperationException($"{Helper} {string.Join(' ', args)} failed: {output}");
     }
 
-    private static bool Run(out string output, params string[] args)
+    private static bool Run(out string output, params string[] args) => Run(Helper, out output, args);
+
+    private static bool Run(string program, out string output, params string[] args)
     {
-        var start = new ProcessStartInfo(Helper) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
