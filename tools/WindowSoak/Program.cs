@@ -11,7 +11,7 @@ if (options is null)
     return 2;
 }
 var x = XEvents.Available() ? new XEvents() : null;
-if (x is null) Console.Error.WriteLine("xdotool is missing: no real clicks and no F11");
+if (x is null) Console.Error.WriteLine("xdotool or import is missing: no real clicks, no F11 and no spells in the background");
 // The game's folders are a scratch folder of the run's own, never the player's.
 var scratch = Directory.CreateTempSubdirectory("window-soak-");
 try

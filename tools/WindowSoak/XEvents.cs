@@ -5,7 +5,8 @@ namespace WindowSoak;
 /// <summary>
 /// Real pointer and key events from the display server, for the steps that must pass through the
 /// window's own input: the engine's queue cannot press the window's full-screen key or show how the
-/// window maps its pointer. Arguments go to the helper as a list, never through a shell.
+/// window maps its pointer, and what the screen shows is taken from the display. Arguments go to
+/// the helpers as a list, never through a shell.
 /// </summary>
 public sealed class XEvents
 {
@@ -15,7 +16,7 @@ public sealed class XEvents
 
     public static bool Available()
     {
-        try { return Run(out _, "version"); }
+        try { return Run(out _, "version") && Run("import", out _, "-version"); }
         catch (System.ComponentModel.Win32Exception) { return false; }
     }
 
