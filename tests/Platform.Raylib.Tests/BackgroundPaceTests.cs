@@ -61,6 +61,34 @@ public sealed class BackgroundPaceTests : IDisposable
         label.Text = "1";
         for (var i = 0; i < 15; i++) host.RunFrame();
         Assert.Equal(1, presented);
+
+        // Clicks shorter than a background frame all land, and what each changes is drawn at once
+        // rather than at the next second's draw.
+        var clicks = 0;
+        var button = new Node("钮", host.Engine);
+        button.Stretch();
+        button.AddComponent<Image>().Color = Color.White;
+        button.AddComponent<Button>().OnClick.AddListener(() => label.Text = (++clicks).ToString());
+        host.RunFrame();
+        presented = 0;
+        var centre = host.WindowPosition + new System.Numerics.Vector2(135, 240);
+        var hand = new List<string> { "mousemove", ((int)centre.X).ToString(), ((int)centre.Y).ToString(), "sleep", "0.3" };
+        for (var i = 0; i < 6; i++) hand.AddRange(["mousedown", "1", "sleep", "0.04", "mouseup", "1", "sleep", "0.3"]);
+        using (var clicking = Start("xdotool", hand.ToArray()))
+        {
+            while (!clicking.HasExited) host.RunFrame();
+        }
+        for (var i = 0; i < 3; i++) host.RunFrame();
+        Assert.False(Raylib_cs.Raylib.IsWindowFocused());
+        Assert.Equal(6, clicks);
+        Assert.InRange(presented, 6, 100);
+    }
+
+    private static Process Start(string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return Process.Start(start)!;
     }
 
     private static string Output(string file, params string[] args)
