@@ -40,6 +40,9 @@ public sealed class DesktopHost : IDisposable
     private bool _pollUnread = true;
     // The player clicked, scrolled or typed since the last frame: a background window answers at once.
     private bool _interacted;
+    // Until then a background window draws what changed without waiting for its once-a-second turn:
+    // what a click opens takes a few frames to load.
+    private double _answeringUntil = double.NegativeInfinity;
     private bool _fullscreenToggleAsked;
     private bool _disposed;
 
@@ -174,10 +177,11 @@ public sealed class DesktopHost : IDisposable
         }
         var interacted = _interacted;
         _interacted = false;
+        if (interacted) _answeringUntil = start + DesktopHostOptions.BackgroundAnswerSeconds;
         var box = Letterbox;
         var pixels = (GetRenderWidth(), GetRenderHeight());
         _gate.DrawAlways = pace == WindowPace.Foreground || (pace == WindowPace.Unfocused && (interacted || _pendingScreenshot is not null || pixels != _lastWindowPixels));
-        _gate.MayDraw = pace == WindowPace.Unfocused && start - _lastPresent >= 1.0 / DesktopHostOptions.BackgroundDrawRate;
+        _gate.MayDraw = pace == WindowPace.Unfocused && (start < _answeringUntil || start - _lastPresent >= 1.0 / DesktopHostOptions.BackgroundDrawRate);
         _lastWindowPixels = pixels;
         Engine.ScreenPixelSize = box.WindowSize;
         Engine.RunFrame((float)delta);
