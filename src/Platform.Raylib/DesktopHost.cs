@@ -36,6 +36,14 @@ public sealed class DesktopHost : IDisposable
     private double _lastFrame = double.NaN;
     private double _lastPresent = double.NegativeInfinity;
     private (int, int) _lastWindowPixels;
+    // The window library's last event poll, not yet handed to the engine; each poll is read once.
+    private bool _pollUnread = true;
+    // The player clicked, scrolled or typed since the last frame: a background window answers at once.
+    private bool _interacted;
+    // Until then a background window draws what changed without waiting for its once-a-second turn:
+    // what a click opens takes a few frames to load.
+    private double _answeringUntil = double.NegativeInfinity;
+    private bool _fullscreenToggleAsked;
     private bool _disposed;
 
     /// <param name="boot">The game's start (loading its first scene): run, with the first frame, while the window opens.</param>
@@ -149,9 +157,10 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// One frame: the window's input of the last frame, the engine's frame (which draws), then present.
-    /// In the background the frame logic runs at a low rate and sleeps between frames; unfocused, a
-    /// frame is drawn only when its picture changed and at most a few times a second; minimised,
-    /// nothing is drawn while game time goes on.
+    /// In the background the frame logic runs at a low rate and sleeps between frames, still hearing
+    /// the window every few milliseconds so no click falls between two looks; unfocused, a frame is
+    /// drawn only when its picture changed, at most once a second, or at once when the player clicked,
+    /// scrolled or typed in the window; minimised, nothing is drawn while game time goes on.
     /// </summary>
     public void RunFrame()
     {
@@ -160,12 +169,19 @@ public sealed class DesktopHost : IDisposable
         var delta = double.IsNaN(_lastFrame) ? 1.0 / Engine.Time.TargetFrameRate : start - _lastFrame;
         _lastFrame = start;
         var pace = UpdatePace();
+        ReadPoll();
+        if (_fullscreenToggleAsked)
+        {
+            _fullscreenToggleAsked = false;
+            ToggleFullscreen();
+        }
+        var interacted = _interacted;
+        _interacted = false;
+        if (interacted) _answeringUntil = start + DesktopHostOptions.BackgroundAnswerSeconds;
         var box = Letterbox;
-        _input.Poll(Engine.Input, box);
-        HandleHostKeys();
         var pixels = (GetRenderWidth(), GetRenderHeight());
-        _gate.DrawAlways = pace == WindowPace.Foreground || (pace == WindowPace.Unfocused && (_pendingScreenshot is not null || pixels != _lastWindowPixels));
-        _gate.MayDraw = pace == WindowPace.Unfocused && start - _lastPresent >= 1.0 / DesktopHostOptions.BackgroundDrawRate;
+        _gate.DrawAlways = pace == WindowPace.Foreground || (pace == WindowPace.Unfocused && (interacted || _pendingScreenshot is not null || pixels != _lastWindowPixels));
+        _gate.MayDraw = pace == WindowPace.Unfocused && (start < _answeringUntil || start - _lastPresent >= 1.0 / DesktopHostOptions.BackgroundDrawRate);
         _lastWindowPixels = pixels;
         Engine.ScreenPixelSize = box.WindowSize;
         Engine.RunFrame((float)delta);
@@ -182,16 +198,48 @@ public sealed class DesktopHost : IDisposable
             Presented?.Invoke();
         }
         else PollInputEvents();
+        _pollUnread = true;
         FramesRun++;
         if (!IsWindowFullscreen() && !IsWindowState(ConfigFlags.BorderlessWindowMode)) RememberWindowedPlacement();
         // The window library's own pacing spins for the last part of each wait; in the background we sleep instead.
-        if (pace != WindowPace.Foreground) SleepUntil(start + DesktopHostOptions.BackgroundFrameSeconds);
+        if (pace != WindowPace.Foreground) SleepListening(start + DesktopHostOptions.BackgroundFrameSeconds, answerInput: pace == WindowPace.Unfocused);
     }
 
-    private void SleepUntil(double seconds)
+    /// <summary>
+    /// Sleeps until the given time, polling the window in short naps while the pointer is over it:
+    /// the window library sees a button only as it stands at each poll, so a click shorter than the
+    /// background frame would otherwise vanish between two polls. Unfocused, what the player does
+    /// ends the sleep. With the pointer elsewhere no click can come, and the sleep is one nap.
+    /// </summary>
+    private void SleepListening(double seconds, bool answerInput)
     {
-        var left = seconds - _time.Elapsed.TotalSeconds;
-        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+        while (true)
+        {
+            ReadPoll();
+            if (answerInput && _interacted) return;
+            var left = seconds - _time.Elapsed.TotalSeconds;
+            if (left <= 0) return;
+            var nap = IsCursorOnScreen() ? Math.Min(left, DesktopHostOptions.BackgroundPollSeconds) : left;
+            // Whole milliseconds, rounded up: a nap rounded down to none would poll in a busy loop.
+            Thread.Sleep((int)Math.Ceiling(nap * 1000));
+            PollWindow();
+        }
+    }
+
+    private void PollWindow()
+    {
+        ReadPoll();
+        PollInputEvents();
+        _pollUnread = true;
+    }
+
+    /// <summary>Hands the last poll's input to the engine (its events wait for the next frame), once.</summary>
+    private void ReadPoll()
+    {
+        if (!_pollUnread) return;
+        _pollUnread = false;
+        if (_input.Poll(Engine.Input, Letterbox)) _interacted = true;
+        HandleHostKeys();
     }
 
     /// <summary>Sets the window's client size, as a player dragging its border would.</summary>
@@ -199,13 +247,13 @@ public sealed class DesktopHost : IDisposable
     {
         var changes = (GetRenderWidth(), GetRenderHeight()) != (width, height);
         SetWindowSize(width, height);
-        if (changes) AwaitResize();
+        if (changes) AwaitResize(PollWindow);
     }
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
         ToggleBorderlessWindowed();
-        AwaitResize();
+        AwaitResize(PollWindow);
     }
 
     /// <summary>
@@ -214,12 +262,12 @@ public sealed class DesktopHost : IDisposable
     /// size but shown in the new window, which leaves a black band or block where the canvas should
     /// be. So let it catch up (briefly) before the next frame is drawn.
     /// </summary>
-    private static void AwaitResize()
+    private static void AwaitResize(Action poll)
     {
         var clock = Stopwatch.StartNew();
         while (clock.ElapsedMilliseconds < 250)
         {
-            PollInputEvents();
+            poll();
             if (IsWindowResized()) return;
             Thread.Sleep(1);
         }
@@ -291,7 +339,12 @@ public sealed class DesktopHost : IDisposable
         ClearWindowState(ConfigFlags.HiddenWindow);
         _windowedSize = (width, height);
         _windowedPosition = GetWindowPosition();
-        if (remembered is { Fullscreen: true }) ToggleFullscreen();
+        if (remembered is { Fullscreen: true })
+        {
+            // Nothing to hand input to yet: the engine is still starting.
+            ToggleBorderlessWindowed();
+            AwaitResize(PollInputEvents);
+        }
     }
 
     private static void SetIcon(string file)
@@ -342,7 +395,8 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleHostKeys()
     {
-        if (_input.WentDown(Platform.Input.Key.F11)) ToggleFullscreen();
+        // Toggled at the next frame's start: the toggle waits for the window, polling it meanwhile.
+        if (_input.WentDown(Platform.Input.Key.F11)) _fullscreenToggleAsked = !_fullscreenToggleAsked;
         if (_input.WentDown(Platform.Input.Key.F12))
             RequestScreenshot(Path.Combine(ScreenshotsDirectory, $"slime-farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }

@@ -29,6 +29,10 @@ public sealed class DesktopHostOptions
     public const double BackgroundFrameSeconds = 0.095;
     /// <summary>At most this many frames a second are drawn while the window is unfocused, and only changed ones.</summary>
     public const double BackgroundDrawRate = 1;
+    /// <summary>After a click, scroll or key in a background window, its changed frames are drawn at once for this long.</summary>
+    public const double BackgroundAnswerSeconds = 1;
+    /// <summary>How often the window is heard between background frames: well under the shortest click.</summary>
+    public const double BackgroundPollSeconds = 0.02;
 
     public const string Usage = "[--size <width>x<height>] [--frames <n>] [--screenshot <file.png>]";
 

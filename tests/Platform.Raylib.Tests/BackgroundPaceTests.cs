@@ -61,6 +61,52 @@ public sealed class BackgroundPaceTests : IDisposable
         label.Text = "1";
         for (var i = 0; i < 15; i++) host.RunFrame();
         Assert.Equal(1, presented);
+
+        // Clicks shorter than a background frame all land, and what each shows a few frames later
+        // (as a dialog that loads) is drawn at once, not at the next second's turn.
+        var clicks = 0;
+        var due = -1;
+        var button = new Node("钮", host.Engine);
+        button.Stretch();
+        button.AddComponent<Image>().Color = Color.White;
+        button.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            clicks++;
+            due = 3;
+        });
+        label.Text = "-";
+        host.RunFrame();
+        var answered = Stopwatch.StartNew();
+        var waits = new List<double>();
+        host.Presented += () =>
+        {
+            if (label.Text == clicks.ToString() && waits.Count < clicks) waits.Add(answered.Elapsed.TotalSeconds);
+        };
+        void Frame()
+        {
+            host.RunFrame();
+            if (due < 0 || due-- > 0) return;
+            label.Text = clicks.ToString();
+            answered.Restart();
+        }
+        var centre = host.WindowPosition + new System.Numerics.Vector2(135, 240);
+        var hand = new List<string> { "mousemove", ((int)centre.X).ToString(), ((int)centre.Y).ToString(), "sleep", "0.3" };
+        for (var i = 0; i < 6; i++) hand.AddRange(["mousedown", "1", "sleep", "0.04", "mouseup", "1", "sleep", "0.8"]);
+        using (var clicking = Start("xdotool", hand.ToArray()))
+        {
+            while (!clicking.HasExited) Frame();
+        }
+        Assert.False(Raylib_cs.Raylib.IsWindowFocused());
+        Assert.Equal(6, clicks);
+        Assert.Equal(6, waits.Count);
+        Assert.InRange(waits.Max(), 0, 0.3);
+    }
+
+    private static Process Start(string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return Process.Start(start)!;
     }
 
     private static string Output(string file, params string[] args)

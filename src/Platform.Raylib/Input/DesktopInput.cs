@@ -20,7 +20,8 @@ internal sealed class DesktopInput
     /// <summary>Whether the key went down since the previous poll.</summary>
     public bool WentDown(Key key) => _pressed[(int)key];
 
-    public void Poll(InputSystem input, in Letterbox box)
+    /// <summary>Hands the window's last poll to the engine; true when the player did more in it than move the pointer.</summary>
+    public bool Poll(InputSystem input, in Letterbox box)
     {
         var pointer = box.ToCanvas(GetMousePosition());
         if (pointer != _lastPointer)
@@ -28,6 +29,7 @@ internal sealed class DesktopInput
             _lastPointer = pointer;
             input.PointerMove(pointer);
         }
+        var before = input.Pending;
         if (IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
         if (IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
         var wheel = GetMouseWheelMove();
@@ -68,5 +70,6 @@ internal sealed class DesktopInput
             var clipboard = GetClipboardText_();
             if (!string.IsNullOrEmpty(clipboard)) input.Type(clipboard);
         }
+        return input.Pending != before;
     }
 }

@@ -26,6 +26,9 @@ public sealed class InputSystem
     public InputField? Focused { get; private set; }
     public Vector2 PointerPosition => _lastPosition;
 
+    /// <summary>Events waiting for the next frame.</summary>
+    public int Pending => _queue.Count;
+
     public void Enqueue(in InputEvent e) => _queue.Enqueue(e);
 
     public void PointerDown(Vector2 position) => Enqueue(new InputEvent(InputEventKind.PointerDown, position));
