@@ -311,8 +311,8 @@ public sealed class WindowPlayer
 
     /// <summary>
     /// Another window comes to the front for a while, and the game's window may be resized meanwhile
-    /// (a display's change, a tiling window manager). What the screen shows of it then must be whole:
-    /// a background window is drawn only now and then, so this checks the screen, not a fresh frame.
+    /// (a display's change, a tiling window manager) or clicked. What the screen shows of it then must
+    /// be whole: a background window is drawn only now and then, so this checks the screen, not a fresh frame.
     /// </summary>
     private (string, string?) Background(long step)
     {
@@ -322,10 +322,18 @@ public sealed class WindowPlayer
         var resized = _random.Next(2) == 0 ? ", " + Resize() : "";
         Frames(_random.Next(3, 20));
         var fault = CheckScreen(step);
+        // A click on a window behind another must land too, answered while it stays behind.
+        var clicked = "";
+        if (fault is null && _random.Next(2) == 0)
+        {
+            (clicked, fault) = TapControl(real: true);
+            clicked = ", " + clicked;
+            fault ??= CheckScreen(step);
+        }
         _x.FocusBack();
         Frames(2);
         _checkNow = true;
-        return ($"to the background{resized}, back", fault);
+        return ($"to the background{resized}{clicked}, back", fault);
     }
 
     // ---- adverts ----
