@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Raylib;
 using Platform.Services;
 using SlimeFarm;
@@ -24,7 +25,16 @@ try
         Directories = directories,
         Size = size,
     }, engine => engine.Scenes.Load(游戏配置.首个场景));
-    var report = new WindowPlayer(options, Open, x, scratch.FullName).Run();
+    var player = new WindowPlayer(options, Open, x, scratch.FullName);
+    // Stopped early, the run still says what it did.
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+    void Stop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        player.Stop();
+    }
+    var report = player.Run();
     Console.WriteLine(report);
     return report.Failed ? 1 : 0;
 }

@@ -38,6 +38,7 @@ public sealed class WindowPlayer
     private bool _advertShowing;
     private bool _advertWatched;
     private bool _checkNow;
+    private volatile bool _stopAsked;
 
     /// <param name="open">Opens the game's window at a size; called again when the game quits.</param>
     public WindowPlayer(WindowSoakOptions options, Func<(int Width, int Height), DesktopHost> open, XEvents? x, string scratch)
@@ -53,6 +54,9 @@ public sealed class WindowPlayer
 
     private Engine Engine => _host.Engine;
 
+    /// <summary>Ends the run after the step under way, with its report; safe from another thread.</summary>
+    public void Stop() => _stopAsked = true;
+
     public WindowSoakReport Run()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -62,7 +66,7 @@ public sealed class WindowPlayer
             // The window's first pictures are the host's opening, checked once apart from the play.
             _report.OpeningFault = CheckPicture(-1);
             Frames(OpeningFrames);
-            for (long step = 0; step < _options.Steps && _report.Fault is null; step++)
+            for (long step = 0; step < _options.Steps && _report.Fault is null && !_stopAsked; step++)
             {
                 _report.Steps = step + 1;
                 string? fault;
