@@ -4,11 +4,11 @@ using Platform.Services;
 using SlimeFarm;
 using WindowSoak;
 
-// xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project tools/WindowSoak -- --seed N --steps M [--out DIR] [--check-every K]
+// xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project tools/WindowSoak -- --seed N --steps M [--out DIR] [--check-every K] [--held-clicks]
 var options = WindowSoakOptions.Parse(args, out var error);
 if (options is null)
 {
-    Console.Error.WriteLine($"{error}\nusage: WindowSoak --seed N --steps M [--out DIR] [--check-every K]");
+    Console.Error.WriteLine($"{error}\nusage: WindowSoak --seed N --steps M [--out DIR] [--check-every K] [--held-clicks]");
     return 2;
 }
 var x = XEvents.Available() ? new XEvents() : null;

@@ -209,11 +209,12 @@ public sealed class WindowPlayer
         var button = ButtonOf(target.Node);
         if (button is null || !button.Interactable)
         {
-            TapOnce(target.Point, real);
+            what += TapOnce(target.Point, real);
             Frames(_random.Next(1, 4));
             return (what, null);
         }
         _report.TapsChecked++;
+        var made = new List<string>();
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var clicked = false;
@@ -221,7 +222,7 @@ public sealed class WindowPlayer
             button.OnClick.AddListener(heard);
             try
             {
-                TapOnce(target.Point, real);
+                made.Add(TapOnce(target.Point, real));
                 for (var i = 0; i < AnswerFrames && !clicked; i++) Frames(1);
             }
             finally
@@ -232,7 +233,7 @@ public sealed class WindowPlayer
             // Something came over it, it moved or it went: the player would tap again, not call it stuck.
             if (!StillThere(button, target.Point)) return (what + " (moved away)", null);
         }
-        return (what, $"the game took no input: {(real ? "two clicks" : "two taps")} on {Describe(target.Node)}, interactable and the top-most control at {Show(target.Point)}, never clicked it");
+        return (what, $"the game took no input: {(real ? $"two clicks ({string.Join(",", made)} )" : "two taps")} on {Describe(target.Node)}, interactable and the top-most control at {Show(target.Point)} (window {ScreenOf(target.Point)}), never clicked it");
     }
 
     private bool StillThere(Button button, Vector2 point)
@@ -242,12 +243,13 @@ public sealed class WindowPlayer
         return hit is not null && ButtonOf(hit) == button;
     }
 
-    private void TapOnce(Vector2 point, bool real)
+    /// <summary>Taps once; for a real click, says how it was made.</summary>
+    private string TapOnce(Vector2 point, bool real)
     {
         if (!real)
         {
             Tap(point);
-            return;
+            return "";
         }
         var screen = _host.Letterbox.ToWindow(point) + _host.WindowPosition;
         var (x, y) = ((int)MathF.Round(screen.X), (int)MathF.Round(screen.Y));
@@ -255,15 +257,23 @@ public sealed class WindowPlayer
         if (x < 0 || y < 0 || x >= WindowSize.ScreenWidth || y >= WindowSize.ScreenHeight)
         {
             Tap(point);
-            return;
+            return " (through the queue: off the screen)";
         }
         _report.RealClicks++;
         _x!.MoveTo(x, y);
         Frames(1);
+        if (_random.Next(2) == 0 && !_options.HeldClicksOnly)
+        {
+            // Let go at once, as a touchpad's tap is.
+            _x.Click();
+            return " quick";
+        }
         // Held for a few frames, as a finger on a mouse does.
         _x.ButtonDown();
-        Frames(_random.Next(2, 5));
+        var held = _random.Next(2, 5);
+        Frames(held);
         _x.ButtonUp();
+        return $" held {held} frames";
     }
 
     private void Tap(Vector2 point)
@@ -519,6 +529,12 @@ public sealed class WindowPlayer
         AwaitTitle();
         Frames(OpeningFrames);
         return "the game quit: started again";
+    }
+
+    private string ScreenOf(Vector2 point)
+    {
+        var p = _host.Letterbox.ToWindow(point);
+        return $"pixel {p.X:0.0}, {p.Y:0.0}";
     }
 
     private static string Show(Vector2 point) => $"({point.X:0}, {point.Y:0})";

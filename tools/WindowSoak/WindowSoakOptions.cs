@@ -6,6 +6,9 @@ public sealed record WindowSoakOptions(int Seed, long Steps, string OutDirectory
     /// <summary>The picture is checked after this many steps (and after every resize, full-screen switch and advert).</summary>
     public int CheckEvery { get; init; } = 10;
 
+    /// <summary>Every real click is held for a few frames: none is let go at once, as a touchpad's tap is.</summary>
+    public bool HeldClicksOnly { get; init; }
+
     public static WindowSoakOptions? Parse(string[] args, out string? error)
     {
         error = null;
@@ -13,8 +16,15 @@ public sealed record WindowSoakOptions(int Seed, long Steps, string OutDirectory
         long? steps = null;
         var outDirectory = Path.Combine(Path.GetTempPath(), "window-soak");
         var checkEvery = 10;
+        var heldClicksOnly = false;
         for (var i = 0; i < args.Length; i += 2)
         {
+            if (args[i] == "--held-clicks")
+            {
+                heldClicksOnly = true;
+                i--;
+                continue;
+            }
             if (i + 1 >= args.Length) { error = $"{args[i]} needs a value"; return null; }
             var value = args[i + 1];
             switch (args[i])
@@ -27,6 +37,6 @@ public sealed record WindowSoakOptions(int Seed, long Steps, string OutDirectory
             }
         }
         if (seed is null || steps is null) { error = "--seed and --steps are needed"; return null; }
-        return new WindowSoakOptions(seed.Value, steps.Value, outDirectory) { CheckEvery = checkEvery };
+        return new WindowSoakOptions(seed.Value, steps.Value, outDirectory) { CheckEvery = checkEvery, HeldClicksOnly = heldClicksOnly };
     }
 }
