@@ -107,7 +107,7 @@ public sealed class WindowPlayer
         if (Engine.Adverts.IsPlaying && _random.Next(2) == 0) return (Wait(), null);
         var roll = _random.NextDouble();
         if (roll < 0.32) return TapControl(real: false);
-        if (roll < 0.38) return _x is null ? TapControl(real: false) : TapControl(real: true);
+        if (roll < 0.38) return TapControl(real: _x is not null);
         if (roll < 0.44) return (TapAnywhere(), null);
         if (roll < 0.49) return (Press(Key.Escape), null);
         if (roll < 0.55) return (Drag(), null);
@@ -514,7 +514,8 @@ public sealed class WindowPlayer
             $"  window {window.X:0}x{window.Y:0}{(IsFullScreen ? " (full screen)" : "")}, at {_host.WindowPosition.X:0},{_host.WindowPosition.Y:0}",
             $"  panels open: {string.Join(", ", UI.单例.面板字典.Keys)}",
             $"  adverts: playing {adverts.IsPlaying}, ready {adverts.IsReady}, asked-for reward {gg.奖励类型}, loading {gg.加载广告中}, failed loads {gg.连续加载失败}",
-            $"  replay: --seed {_options.Seed} --steps {step + 1}",
+            // The window runs on the wall clock: a replay makes the same choices, the game's timing may differ.
+            $"  replay: --seed {_options.Seed} --steps {step + 1}{(_options.HeldClicksOnly ? " --held-clicks" : "")}",
             "  the last actions:",
             string.Join('\n', _log.Select(l => "    " + l)));
     }

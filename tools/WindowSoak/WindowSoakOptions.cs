@@ -1,6 +1,9 @@
 namespace WindowSoak;
 
-/// <summary>One run of the window's random player: the seed decides every action, so the same arguments replay it.</summary>
+/// <summary>
+/// One run of the window's random player: the seed decides every choice, so the same arguments make
+/// them again; the window runs on the wall clock, so where the game's timing differs a replay parts.
+/// </summary>
 public sealed record WindowSoakOptions(int Seed, long Steps, string OutDirectory)
 {
     /// <summary>The picture is checked after this many steps (and after every resize, full-screen switch and advert).</summary>
