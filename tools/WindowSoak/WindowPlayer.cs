@@ -220,9 +220,10 @@ public sealed class WindowPlayer
             var clicked = false;
             Action heard = () => clicked = true;
             button.OnClick.AddListener(heard);
+            var heldOn = true;
             try
             {
-                made.Add(TapOnce(target.Point, real));
+                made.Add(TapOnce(target.Point, real, () => heldOn = StillThere(button, target.Point)));
                 for (var i = 0; i < AnswerFrames && !clicked; i++) Frames(1);
             }
             finally
@@ -230,8 +231,8 @@ public sealed class WindowPlayer
                 button.OnClick.RemoveListener(heard);
             }
             if (clicked) return (what, null);
-            // Something came over it, it moved or it went: the player would tap again, not call it stuck.
-            if (!StillThere(button, target.Point)) return (what + " (moved away)", null);
+            // Something came over it while held, it moved or it went: the player would tap again, not call it stuck.
+            if (!heldOn || !StillThere(button, target.Point)) return (what + " (moved away)", null);
         }
         return (what, $"the game took no input: {(real ? $"two clicks ({string.Join(",", made)} )" : "two taps")} on {Describe(target.Node)}, interactable and the top-most control at {Show(target.Point)} (window {ScreenOf(target.Point)}), never clicked it");
     }
@@ -243,8 +244,8 @@ public sealed class WindowPlayer
         return hit is not null && ButtonOf(hit) == button;
     }
 
-    /// <summary>Taps once; for a real click, says how it was made.</summary>
-    private string TapOnce(Vector2 point, bool real)
+    /// <summary>Taps once; for a real click, says how it was made. <paramref name="beforeRelease"/> runs as a held click is let go.</summary>
+    private string TapOnce(Vector2 point, bool real, Action? beforeRelease = null)
     {
         if (!real)
         {
@@ -272,6 +273,7 @@ public sealed class WindowPlayer
         _x.ButtonDown();
         var held = _random.Next(2, 5);
         Frames(held);
+        beforeRelease?.Invoke();
         _x.ButtonUp();
         return $" held {held} frames";
     }
@@ -432,12 +434,15 @@ public sealed class WindowPlayer
         foreach (ref readonly var item in list.Items)
         {
             if (!item.Raycast || item.Node.IsLeaving || !item.Node.ActiveInHierarchy) continue;
-            var point = Vector2.Transform(item.RectMin + item.RectSize * new Vector2(_random.NextSingle(), _random.NextSingle()), item.World);
+            // Well inside: a real click lands on a whole pixel, which near an edge may be the next control's.
+            var point = Vector2.Transform(item.RectMin + item.RectSize * new Vector2(Inside(), Inside()), item.World);
             if (point.X < 0 || point.Y < 0 || point.X > canvas.X || point.Y > canvas.Y) continue;
             if (HitTester.Hit(list, point) == item.Node) found.Add((point, item.Node));
         }
         return found;
     }
+
+    private float Inside() => 0.15f + 0.7f * _random.NextSingle();
 
     private static bool IsControl(Node node)
     {
