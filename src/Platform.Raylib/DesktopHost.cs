@@ -332,11 +332,17 @@ public sealed class DesktopHost : IDisposable
         // A remembered place belongs to the remembered size.
         if (remembered is not null && !remembered.FitsOn(monitorSize.W, monitorSize.H)) remembered = null;
         SetWindowSize(width, height);
+        AwaitResize(PollInputEvents);
         if (remembered is { HasPosition: true } && OnSomeMonitor(remembered.X, remembered.Y))
             SetWindowPosition(remembered.X, remembered.Y);
         else
             SetWindowPosition((int)monitorPosition.X + (monitorSize.W - width) / 2, (int)monitorPosition.Y + Math.Max(0, (monitorSize.H - height) / 2));
         ClearWindowState(ConfigFlags.HiddenWindow);
+        // The drawing surface takes the shown window's size only at its first present; until then a
+        // frame would be drawn into the smaller opening size, leaving black bands. So present a plain one now.
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        EndDrawing();
         _windowedSize = (width, height);
         _windowedPosition = GetWindowPosition();
         if (remembered is { Fullscreen: true })

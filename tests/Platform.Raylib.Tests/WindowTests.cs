@@ -71,7 +71,9 @@ public sealed class WindowTests : IDisposable
         var fieldNode = Child(panel, "名字", new Vector2(0, -500), new Vector2(800, 120));
         fieldNode.AddComponent<Image>().Color = new Color(0.9f, 0.9f, 0.9f);
         var field = fieldNode.AddComponent<InputField>();
-        host.RunFrame();
+        // The very first frame shown is whole at the window's size, not drawn into the smaller size it opens at.
+        Assert.Equal(0, host.FramesPresented);
+        using (var first = Screenshot(host, "first.png")) AssertCanvasDrawn(first, host.Letterbox);
 
         // A press and a release are seen frames apart, as a hand's click is.
         Xdotool.MoveTo(ScreenPoint(host, button.WorldCenter));
