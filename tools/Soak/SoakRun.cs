@@ -183,13 +183,9 @@ public sealed class SoakRun
             return new Vector2(_random.NextSingle() * canvas.X, _random.NextSingle() * canvas.Y);
         var candidates = new List<(Vector2 Point, int Weight)>();
         var total = 0;
-        foreach (ref readonly var item in items)
+        foreach (var (point, node) in PointerScript.Targets(_host.Engine, _random.NextSingle))
         {
-            if (!item.Raycast || item.Node.IsLeaving || !item.Node.ActiveInHierarchy) continue;
-            var point = Vector2.Transform(item.RectMin + item.RectSize * new Vector2(_random.NextSingle(), _random.NextSingle()), item.World);
-            if (point.X < 0 || point.Y < 0 || point.X > canvas.X || point.Y > canvas.Y) continue;
-            if (HitTester.Hit(_host.Engine.Layout.DrawList, point) != item.Node) continue;
-            var weight = IsControl(item.Node) ? 8 : 1;
+            var weight = PointerScript.IsControl(node) ? 8 : 1;
             candidates.Add((point, weight));
             total += weight;
         }
@@ -201,13 +197,6 @@ public sealed class SoakRun
             pick -= weight;
         }
         return candidates[^1].Point;
-    }
-
-    private static bool IsControl(Platform.Scene.Node node)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-            if (n.GetComponent<Button>() is not null || n.GetComponent<Toggle>() is not null || n.GetComponent<InputField>() is not null) return true;
-        return false;
     }
 
     // ---- restarts ----

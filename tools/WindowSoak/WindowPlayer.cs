@@ -420,36 +420,15 @@ public sealed class WindowPlayer
     {
         var targets = Targets();
         if (targets.Count == 0) return null;
-        var controls = targets.Where(t => IsControl(t.Node)).ToList();
+        var controls = targets.Where(t => PointerScript.IsControl(t.Node)).ToList();
         var from = controls.Count > 0 && _random.Next(8) != 0 ? controls : targets;
         return from[_random.Next(from.Count)];
     }
 
-    /// <summary>For every raycast item of the last frame, a random point on it where the hit test gives that very item.</summary>
-    private List<(Vector2 Point, Node Node)> Targets()
-    {
-        var list = Engine.Layout.DrawList;
-        var canvas = Engine.CanvasSize;
-        var found = new List<(Vector2, Node)>();
-        foreach (ref readonly var item in list.Items)
-        {
-            if (!item.Raycast || item.Node.IsLeaving || !item.Node.ActiveInHierarchy) continue;
-            // Well inside: a real click lands on a whole pixel, which near an edge may be the next control's.
-            var point = Vector2.Transform(item.RectMin + item.RectSize * new Vector2(Inside(), Inside()), item.World);
-            if (point.X < 0 || point.Y < 0 || point.X > canvas.X || point.Y > canvas.Y) continue;
-            if (HitTester.Hit(list, point) == item.Node) found.Add((point, item.Node));
-        }
-        return found;
-    }
+    // Well inside: a real click lands on a whole pixel, which near an edge may be the next control's.
+    private List<(Vector2 Point, Node Node)> Targets() => PointerScript.Targets(Engine, Inside);
 
     private float Inside() => 0.15f + 0.7f * _random.NextSingle();
-
-    private static bool IsControl(Node node)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-            if (n.GetComponent<Button>() is not null || n.GetComponent<Toggle>() is not null || n.GetComponent<InputField>() is not null || n.GetComponent<Slider>() is not null) return true;
-        return false;
-    }
 
     // ---- the picture ----
 

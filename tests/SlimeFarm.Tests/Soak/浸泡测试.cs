@@ -40,11 +40,14 @@ public class 浸泡测试
     public void 埋下的故障被查出来_报出种子和步数(故障 哪种, string 说法)
     {
         var 埋了 = -1L;
+        var 看过 = 0;
         void 捣乱(HeadlessHost host, long step)
         {
             if (埋了 >= 0) return;
             var zy = UI.单例.获取面板<主页>(主页.路径);
             if (zy is null || !zy.仍在显示() || zy.史莱姆字典 is null || zy.wj.队伍.Count == 0) return;
+            // After the checks have seen this farm once, so each fault meets the check made for it.
+            if (++看过 < 2) return;
             埋了 = step;
             switch (哪种)
             {
