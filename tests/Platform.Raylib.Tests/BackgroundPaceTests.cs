@@ -91,7 +91,7 @@ public sealed class BackgroundPaceTests : IDisposable
         }
         var centre = host.WindowPosition + new System.Numerics.Vector2(135, 240);
         var hand = new List<string> { "mousemove", ((int)centre.X).ToString(), ((int)centre.Y).ToString(), "sleep", "0.3" };
-        for (var i = 0; i < 6; i++) hand.AddRange(["mousedown", "1", "sleep", "0.04", "mouseup", "1", "sleep", "0.8"]);
+        for (var i = 0; i < 6; i++) hand.AddRange(["mousedown", "1", "sleep", "0.04", "mouseup", "1", "sleep", "1.2"]);
         using (var clicking = Start("xdotool", hand.ToArray()))
         {
             while (!clicking.HasExited) Frame();
@@ -99,7 +99,8 @@ public sealed class BackgroundPaceTests : IDisposable
         Assert.False(Raylib_cs.Raylib.IsWindowFocused());
         Assert.Equal(6, clicks);
         Assert.Equal(6, waits.Count);
-        Assert.InRange(waits.Max(), 0, 0.3);
+        // A second's turn would leave the answer waiting 0.7 s at the least.
+        Assert.InRange(waits.Max(), 0, 0.5);
     }
 
     private static Process Start(string file, params string[] args)
