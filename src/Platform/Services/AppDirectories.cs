@@ -22,7 +22,7 @@ public sealed class AppDirectories
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            var home = UserHome(Environment.GetEnvironmentVariable("HOME"), AccountHome.FromAccountDatabase);
             var data = XdgOr("XDG_DATA_HOME", Path.Combine(home, ".local", "share"));
             var config = XdgOr("XDG_CONFIG_HOME", Path.Combine(home, ".config"));
             var cache = XdgOr("XDG_CACHE_HOME", Path.Combine(home, ".cache"));
@@ -32,6 +32,24 @@ public sealed class AppDirectories
         var localData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         return new AppDirectories(Path.Combine(appData, AppFolder), Path.Combine(appData, AppFolder, "config"), Path.Combine(localData, AppFolder, "cache"));
     }
+
+    /// <summary>
+    /// HOME when it names an existing folder by an absolute path, else the account's home from the
+    /// system; never the current directory, where saves would be lost to the next start from elsewhere.
+    /// </summary>
+    /// <exception cref="HomeNotFoundException">Neither names a folder that is there.</exception>
+    public static string UserHome(string? homeVariable, Func<string?> accountHome)
+    {
+        if (IsExistingAbsoluteFolder(homeVariable))
+            return homeVariable!;
+        var account = accountHome();
+        if (IsExistingAbsoluteFolder(account))
+            return account!;
+        throw new HomeNotFoundException(string.IsNullOrEmpty(homeVariable) ? account : homeVariable);
+    }
+
+    private static bool IsExistingAbsoluteFolder(string? path) =>
+        !string.IsNullOrEmpty(path) && Path.IsPathRooted(path) && Directory.Exists(path);
 
     // The XDG rules ignore relative paths.
     private static string XdgOr(string variable, string fallback)
