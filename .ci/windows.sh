@@ -56,7 +56,8 @@ install_game() {
 # Starts the installed game at 540 x 960 and waits for its title page; sets $game and $window.
 start_game() {
   local log="$work/$1.log"
-  SLIME_FARM_TITLE_TIME=1 wine "$program/SlimeFarm.exe" --size 540x960 >"$log" 2>&1 &
+  # In a shell of its own, whose notice of the end of the session's kill goes nowhere.
+  { SLIME_FARM_TITLE_TIME=1 wine "$program/SlimeFarm.exe" --size 540x960 >"$log" 2>&1; } 2>/dev/null &
   game=$!
   window="$(timeout 60 xdotool search --sync --onlyvisible --name '^史莱姆农场$' | head -n 1)" || fail "no game window"
   for _ in $(seq 600); do grep -q "title page drawn" "$log" && break; sleep 0.1; done
@@ -108,7 +109,7 @@ first_play() {
   for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
   kill -0 "$game" 2>/dev/null && fail "the game is still running after the session ended"
   # Wine stops what is left of the session, as Windows does once every window has answered.
-  { wait "$game"; } 2>/dev/null || true
+  wait "$game" || true
   [ "$(stat -c %Y "$saves/cd/cd.txt")" -gt "$before" ] || fail "the end of the session did not save"
 }
 
