@@ -3,6 +3,7 @@ using Raylib_cs;
 
 namespace Platform.Raylib.Tests;
 
+[Collection(WindowLibraryCollection.Name)]
 public sealed class PreparedPictureTests : IDisposable
 {
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("prepared-picture-");
