@@ -40,9 +40,9 @@ public class 融合结果 : 面板基类
         饰品.Node.SetActive(s.稀有度 > 1);
         // Shiny and demon king slimes wear their skin and decoration, as on the farm.
         if (s.稀有度 < 2) return;
-        图片.Sprite = 加载资源.单例.加载<Sprite>("皮肤/" + s.皮肤.名称);
+        图片.Sprite = 史莱姆外观.皮肤图(s);
         图片.SetNativeSize();
-        饰品.Sprite = 加载资源.单例.加载<Sprite>("装饰/" + s.装饰.名称);
+        饰品.Sprite = 史莱姆外观.装饰图(s);
         饰品.SetNativeSize();
     }
 
