@@ -97,6 +97,7 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         Engine.Current = Engine;
+        WindowsSessionEnd.Watch(() => { Engine.Quit(); Engine.Close(); });
     }
 
     private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot)
@@ -344,6 +345,7 @@ public sealed class DesktopHost : IDisposable
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
         InitWindowAwayFromWorkingDirectory(minimumWidth, minimumHeight, directories);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
+        X11WindowClass.Set(AppDirectories.AppFolder);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(minimumWidth, minimumHeight);
         if (_options.IconFile is { } icon) SetIcon(icon);
