@@ -14,17 +14,17 @@ public static class Band
     public static readonly Instrument Harp = new(Voices.Harp, 0.22f, 0.35f, 0.30f);
     public static readonly Instrument Pad = new(Voices.Pad, 0.085f, 0f, 0.45f);
     public static readonly Instrument Strings = new(Voices.Strings, 0.06f, -0.10f, 0.45f);
-    public static readonly Instrument Bass = new(Voices.Bass, 0.30f, 0f, 0.04f);
+    public static readonly Instrument Bass = new(Voices.Bass, 0.22f, 0f, 0.04f);
 
     public static readonly IReadOnlyDictionary<char, Instrument> Kit = new Dictionary<char, Instrument>
     {
-        ['K'] = new((_, _) => Voices.Kick(), 0.50f, 0f, 0.04f),
+        ['K'] = new((_, _) => Voices.Kick(), 0.42f, 0f, 0.04f),
         ['S'] = new((_, _) => Voices.Snare(), 0.20f, 0.05f, 0.20f),
         ['R'] = new((_, _) => Voices.Rim(), 0.16f, -0.20f, 0.18f),
         ['C'] = new((_, _) => Voices.Clap(), 0.18f, 0f, 0.25f),
         ['H'] = new((_, _) => Voices.Hat(), 0.09f, 0.30f, 0.10f),
         ['O'] = new((_, _) => Voices.OpenHat(), 0.06f, 0.30f, 0.15f),
-        ['X'] = new((_, _) => Voices.Shaker(), 0.08f, -0.35f, 0.12f),
+        ['X'] = new((_, _) => Voices.Shaker(), 0.14f, -0.35f, 0.12f),
     };
 
     /// <summary>How loud a drum written in lower case plays, against its upper-case stroke.</summary>

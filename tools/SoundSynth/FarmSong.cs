@@ -37,7 +37,7 @@ public static class FarmSong
     private const string Walking = "0:1.5 0:0.5 -1:1 1:1";
     private const string Groove = "K.x.R.x.K.xkR.x.";
     private const string LightGroove = "k.x...x.k.x...x.";
-    private const string ShakerOnly = "..x...x...x...x.";
+    private const string ShakerOnly = "..X...X...X...X.";
 
     public static readonly Song Song = new("田园", 96, 4,
         new Section("intro", "C | Am | F | G",

@@ -14,7 +14,7 @@ public sealed class Reverb
     private readonly CombFilter[] _leftCombs, _rightCombs;
     private readonly AllpassFilter[] _leftAllpasses, _rightAllpasses;
 
-    public Reverb(float roomSize = 0.82f, float damping = 0.3f)
+    public Reverb(float roomSize = 0.85f, float damping = 0.3f)
     {
         _leftCombs = CombDelays.Select(d => new CombFilter(d, roomSize, damping)).ToArray();
         _rightCombs = CombDelays.Select(d => new CombFilter(d + RightSpread, roomSize, damping)).ToArray();

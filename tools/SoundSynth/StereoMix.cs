@@ -43,7 +43,7 @@ public sealed class StereoMix
     /// loudness <paramref name="rms"/> asked, every peak above two thirds of <paramref name="ceiling"/>
     /// rounded off smoothly so none reaches it.
     /// </summary>
-    public float[] Finished(float rms, float ceiling, float wet = 0.9f)
+    public float[] Finished(float rms, float ceiling, float wet = 2f)
     {
         new Reverb().AddLooped(_echo, _left, _right, wet);
         double sum = 0;

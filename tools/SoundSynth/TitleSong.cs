@@ -22,7 +22,7 @@ public static class TitleSong
     private const string Held = "0+1+2:3";
     private const string Downbeat = "0:3";
     private const string RootFifth = "0:2 -1:1";
-    private const string Brush = "....x...x...";
+    private const string Brush = "....X...X...";
     private const string SoftStep = "k...x...x...";
 
     public static readonly Song Song = new("主题", 100, 3,
