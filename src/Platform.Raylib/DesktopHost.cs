@@ -68,6 +68,7 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         _windowOpen = true;
+        ButtonEvents.Listen();
         try
         {
             var clock = Stopwatch.StartNew();
@@ -87,6 +88,7 @@ public sealed class DesktopHost : IDisposable
         {
             // A missing font or a broken resource folder must not leave a window behind.
             if (starting.IsCompletedSuccessfully) (starting.Result.Audio as IDisposable)?.Dispose();
+            ButtonEvents.Stop();
             CloseWindow();
             _windowOpen = false;
             throw;
@@ -441,6 +443,7 @@ public sealed class DesktopHost : IDisposable
         }
         _renderer.Dispose();
         (_audio as IDisposable)?.Dispose();
+        ButtonEvents.Stop();
         CloseWindow();
         _windowOpen = false;
     }

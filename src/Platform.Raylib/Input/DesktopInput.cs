@@ -30,8 +30,12 @@ internal sealed class DesktopInput
             input.PointerMove(pointer);
         }
         var before = input.Pending;
-        if (IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
-        if (IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
+        if (ButtonEvents.Listening) TakeButtonEvents(input, box, pointer);
+        else
+        {
+            if (IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
+            if (IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
+        }
         var wheel = GetMouseWheelMove();
         if (wheel != 0) input.Wheel(pointer, wheel);
 
@@ -71,5 +75,28 @@ internal sealed class DesktopInput
             if (!string.IsNullOrEmpty(clipboard)) input.Type(clipboard);
         }
         return input.Pending != before;
+    }
+
+    /// <summary>Every press and release since the last poll, in order, each where it happened; the pointer ends where it is now.</summary>
+    private void TakeButtonEvents(InputSystem input, in Letterbox box, Vector2 pointer)
+    {
+        var moved = false;
+        while (ButtonEvents.TryTake(out var e))
+        {
+            var at = box.ToCanvas(e.Position);
+            if (at != _lastPointer)
+            {
+                _lastPointer = at;
+                input.PointerMove(at);
+                moved = true;
+            }
+            if (e.Down) input.PointerDown(at);
+            else input.PointerUp(at);
+        }
+        if (moved && pointer != _lastPointer)
+        {
+            _lastPointer = pointer;
+            input.PointerMove(pointer);
+        }
     }
 }

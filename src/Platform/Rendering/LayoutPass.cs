@@ -28,6 +28,7 @@ public sealed class LayoutPass
     private void Visit(Node node, in Matrix3x2 parentWorld, Vector2 parentMin, Vector2 parentSize, float alpha, bool blocks, int clip)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
+        node.Covered = false;
         var components = node.Components;
         Arrange(node);
         for (var i = 0; i < components.Count; i++)
@@ -89,7 +90,7 @@ public sealed class LayoutPass
         }
 
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = PageCover.FirstSeen(node, world, rectMin, size, alpha, clip, _engine.CanvasSize); i < children.Count; i++)
             Visit(children[i], world, rectMin, size, alpha, blocks, clip);
     }
 
