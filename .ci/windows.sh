@@ -122,6 +122,11 @@ read_back() {
   python3 .ci/picture.py --differ "$work/slots-fresh.png" "$work/slots-saved.png" 0.05,0.42,0.75,0.52 ||
     fail "the saved slot is shown as an empty one"
   ls "$saves/cd" | grep -qv '^cd\.txt\(\.bak\)\?$' && fail "the save was set aside as damaged: $(ls "$saves/cd")"
+  # A second start leaves the saves to the running copy: it says so and ends well, and no second window opens.
+  timeout 30 wine "$program/SlimeFarm.exe" >"$work/again.log" 2>&1 || fail "a second start failed"
+  grep -q "游戏已在运行" "$work/again.log" || fail "a second start did not say the game is running"
+  [ "$(xdotool search --onlyvisible --name '^史莱姆农场$' | wc -l)" -eq 1 ] || fail "a second start opened a second window"
+  kill -0 "$game" 2>/dev/null || fail "a second start ended the first"
   xdotool key alt+F4
   wait "$game" || fail "the game did not close cleanly from its window"
 }
