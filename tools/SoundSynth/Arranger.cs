@@ -2,7 +2,8 @@ namespace SoundSynth;
 
 /// <summary>
 /// Plays a <see cref="Song"/> into a looping stereo mix: each part's notes on its instrument, a
-/// little early or late and a little softer or louder at random (the same every run), as players would.
+/// little early or late and a little softer or louder at random (the same every run), as players
+/// would, and a little stronger on the beat.
 /// </summary>
 public static class Arranger
 {
@@ -13,6 +14,7 @@ public static class Arranger
     // A held note lets go a little before the next, as a player lifts a finger.
     private const double Legato = 0.92;
     private const double TimingSpread = 0.006;
+    private const float OffBeat = 0.9f;
     private const double DrumTimingSpread = 0.003;
     // The file starts this long before the first bar, inside the last bar's ring: a join cut through a
     // drum's first strike would not survive the encoder whole.
@@ -34,7 +36,9 @@ public static class Arranger
                 {
                     var sound = instrument.Note(Pitch.Hz(key), beats * beat * Legato);
                     var when = LeadIn + start + at * beat + (feel.NextDouble() * 2 - 1) * spread;
-                    var velocity = (float)(0.88 + 0.12 * feel.NextDouble());
+                    // Notes on the beat lean a little harder than those between.
+                    var accent = Math.Abs(at - Math.Round(at)) < 1e-9 ? 1f : OffBeat;
+                    var velocity = accent * (float)(0.88 + 0.12 * feel.NextDouble());
                     mix.Add(when, sound, instrument.Gain * gain * velocity, instrument.Pan, instrument.Reverb);
                 }
             }
@@ -77,7 +81,7 @@ public static class Arranger
                 var drumBars = part.Pattern.Split('|').Select(p => p.Replace(" ", "")).ToArray();
                 for (var i = 0; i < bars.Length; i++)
                 {
-                    var steps = drumBars[i % drumBars.Length];
+                    var steps = i == bars.Length - 1 && part.Fill is { } fill ? fill.Replace(" ", "") : drumBars[i % drumBars.Length];
                     var step = perBar / (double)steps.Length;
                     for (var k = 0; k < steps.Length; k++)
                     {

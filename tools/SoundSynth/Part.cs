@@ -2,9 +2,9 @@ namespace SoundSynth;
 
 /// <summary>
 /// What one instrument plays through a section. Chord and drum patterns may hold several bars
-/// split by "|", taken in turn bar by bar.
+/// split by "|", taken in turn bar by bar; a drum part may end its section with a fill instead.
 /// </summary>
-public sealed record Part(PartKind Kind, Instrument? Instrument, string Pattern, int Octave, float Gain)
+public sealed record Part(PartKind Kind, Instrument? Instrument, string Pattern, int Octave, float Gain, string? Fill = null)
 {
     /// <summary>A tune, moved by <paramref name="transpose"/> semitones (12 doubles it an octave up).</summary>
     public static Part Melody(Instrument instrument, string notes, float gain = 1f, int transpose = 0) =>
@@ -14,5 +14,6 @@ public sealed record Part(PartKind Kind, Instrument? Instrument, string Pattern,
     public static Part Chords(Instrument instrument, int octave, string pattern, float gain = 1f) =>
         new(PartKind.Chords, instrument, pattern, octave, gain);
 
-    public static Part Drums(string pattern, float gain = 1f) => new(PartKind.Drums, null, pattern, 0, gain);
+    /// <summary>Drums; <paramref name="fill"/>, when given, takes the section's last bar to lead into the next.</summary>
+    public static Part Drums(string pattern, float gain = 1f, string? fill = null) => new(PartKind.Drums, null, pattern, 0, gain, fill);
 }
