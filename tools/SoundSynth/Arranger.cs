@@ -8,9 +8,9 @@ namespace SoundSynth;
 public static class Arranger
 {
     /// <summary>The music's loudness (RMS, 1 = full scale), the same for every loop.</summary>
-    public const float Loudness = 0.056f;
+    public const float Loudness = 0.052f;
     /// <summary>No music peak reaches this, so every effect is heard over the music.</summary>
-    public const float Ceiling = 0.22f;
+    public const float Ceiling = 0.205f;
     // A held note lets go a little before the next, as a player lifts a finger.
     private const double Legato = 0.92;
     private const double TimingSpread = 0.006;
