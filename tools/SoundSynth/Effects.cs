@@ -114,7 +114,7 @@ public static class Effects
     }
 
     // The rarer the slime, the louder its arrival, up to the effects' peak.
-    private static float RarityPeak(int rarity) => EffectPeak * (0.85f + 0.05f * rarity);
+    private static float RarityPeak(int rarity) => EffectPeak * (0.79f + 0.07f * rarity);
 
     // Both sides fire at the same moment, so two of these sound at once.
     private static float[] Fireball()
