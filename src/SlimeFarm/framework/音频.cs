@@ -1,3 +1,5 @@
+using Platform;
+
 namespace SlimeFarm;
 
 /// <summary>The clips the game plays, by their resource paths (made by the sound synthesiser under tools/).</summary>
@@ -27,10 +29,10 @@ public static class 音频
     /// <summary>The draw's roll lasts this long; the reveal waits for it.</summary>
     public const float 抽卡滚动秒数 = 0.6f;
 
-    private static int _拾取次数;
+    private static readonly EngineLocal<int> _拾取次数 = new();
 
     /// <summary>The pickup chime, a little higher or lower each time, so a run of pickups never drones.</summary>
-    public static string 拾取() => 拾取们[_拾取次数++ % 拾取音高数];
+    public static string 拾取() => 拾取们[_拾取次数.Value++ % 拾取音高数];
 
     // Made once: a pickup happens every second or so.
     private static readonly string[] 拾取们 = Enumerable.Range(0, 拾取音高数).Select(i => "音频/拾取" + i).ToArray();
