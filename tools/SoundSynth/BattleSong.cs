@@ -7,17 +7,17 @@ namespace SoundSynth;
 /// </summary>
 public static class BattleSong
 {
-    private const string ThemeChords = "Am | F | C | G | Am | F | G | E";
+    private const string ThemeChords = "Am | F | C | G | Am | F | G | E7";
     private const string Theme =
         "A4:0.5 C5:0.5 E5:1 A5:1 G5:0.5 E5:0.5 | F5:1 E5:0.5 D5:0.5 C5:1 A4:1 | G4:0.5 C5:0.5 E5:1 G5:1 E5:1 | D5:1.5 B4:0.5 G4:2 | " +
         "A4:0.5 C5:0.5 E5:1 A5:1 B5:0.5 C6:0.5 | C6:1 A5:0.5 F5:0.5 C5:1 F5:1 | D5:1 G5:1 B5:1 D6:1 | B5:2 G#5:1 E5:1";
 
-    private const string HeroChords = "F | G | C | Am | Dm | G | C | E";
+    private const string HeroChords = "F | G | C | Am | Dm | G | C | E7";
     private const string Hero =
         "C6:1.5 A5:0.5 F5:1 A5:1 | B5:1.5 G5:0.5 D5:1 G5:1 | E5:0.5 G5:0.5 C6:1 E6:1 D6:0.5 C6:0.5 | C6:2 A5:2 | " +
         "A5:1 D6:1 F6:1 E6:0.5 D6:0.5 | D6:1 B5:1 G5:1 B5:1 | C6:1 E6:1 G6:1 E6:1 | E6:2 D6:0.5 B5:0.5 G#5:1";
 
-    private const string RollChords = "Dm | Am | Dm | E | F | C | F G | Am";
+    private const string RollChords = "Dm | Am | Dm | E7 | F | C | F G | Am";
     private const string Roll =
         "D5:0.5 F5:0.5 A5:0.5 F5:0.5 D6:1 A5:1 | C6:0.5 B5:0.5 A5:0.5 E5:0.5 A5:2 | F5:0.5 A5:0.5 D6:0.5 A5:0.5 F6:1 E6:1 | D6:0.5 C6:0.5 B5:0.5 G#5:0.5 E5:2 | " +
         "A5:0.5 C6:0.5 F6:1 E6:0.5 D6:0.5 C6:1 | G5:0.5 C6:0.5 E6:1 D6:0.5 C6:0.5 G5:1 | A5:1 C6:1 B5:1 D6:1 | E6:1 C6:1 A5:2";
@@ -25,7 +25,7 @@ public static class BattleSong
     private const string BreakChords = "Am | F | C | G | Am | F | G | G";
     private const string Break = "E5:2 A5:2 | C6:3 A5:1 | G5:2 E5:2 | D5:3 r:1 | E5:2 A5:1 B5:1 | C6:2 A5:1 F5:1 | G5:2 B5:2 | D6:4";
 
-    private const string TagChords = "Am | F | G | E";
+    private const string TagChords = "Am | F | G | E7";
     private const string Tag =
         "A5:0.5 G5:0.5 E5:0.5 C5:0.5 E5:1 A5:1 | F5:0.5 E5:0.5 C5:0.5 A4:0.5 C5:2 | D5:0.5 G5:0.5 B5:0.5 D6:0.5 B5:1 G5:1 | G#5:1 B5:1 E6:1 r:1";
 

@@ -6,7 +6,7 @@ namespace SoundSynth;
 /// </summary>
 public static class FarmSong
 {
-    private const string ThemeChords = "C | G | Am | Em | F | C | Dm G | C";
+    private const string ThemeChords = "C | G | Am | Em | F | C | Dm G7 | C";
     private const string Theme =
         "E5:1 G5:1 C6:1.5 B5:0.5 | D6:1 B5:1 G5:2 | A5:1 C6:1 E6:1 D6:0.5 C6:0.5 | B5:1.5 G5:0.5 E5:2 | " +
         "F5:1 A5:1 C6:1 A5:1 | G5:1 E5:1 C5:1 E5:1 | D5:1 F5:1 G5:1.5 B4:0.5 | C5:3 r:1";
@@ -26,7 +26,7 @@ public static class FarmSong
         "r:1 E5:0.5 A5:0.5 C6:1 B5:0.5 A5:0.5 | C6:2 A5:2 | r:1 G5:0.5 C6:0.5 E6:1 D6:0.5 C6:0.5 | D6:2 B5:2 | " +
         "r:1 E5:0.5 A5:0.5 C6:1 D6:0.5 E6:0.5 | F6:1 E6:1 C6:1 A5:1 | D6:1 C6:1 A5:1 F5:1 | G5:2 B5:1 D6:1";
 
-    private const string TurnChords = "F | G | Em Am | Dm G";
+    private const string TurnChords = "F | G | Em Am | Dm G7";
     private const string Turn = "A5:1 G5:1 F5:1 C5:1 | D5:1 E5:1 G5:2 | G5:1 E5:1 A5:1 C6:1 | A5:1 F5:1 D5:1 B4:1";
 
     private const string Arpeggio = "0:0.5 1:0.5 2:0.5 3:0.5 4:0.5 3:0.5 2:0.5 1:0.5";

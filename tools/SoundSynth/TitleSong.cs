@@ -11,7 +11,7 @@ public static class TitleSong
     // The same theme, ending open on the fifth to lead into the second tune.
     private const string ThemeOpen = "D5:1 G5:1 B5:1 | A5:2 F#5:1 | G5:1 B5:1 E6:1 | E6:2 D6:1 | D6:1 B5:1 G5:1 | A5:1 F#5:1 D5:1 | C6:1 E6:0.5 D6:1.5 | B5:2 D5:1";
 
-    private const string SecondChords = "C | D | Bm | Em | Am | D | G Em | D";
+    private const string SecondChords = "C | D | Bm | Em | Am | D | G Em | D7";
     private const string Second = "E5:1 G5:1 C6:1 | D6:2 A5:1 | B5:1 D6:1 F#6:1 | E6:2 B5:1 | C6:1 B5:1 A5:1 | F#5:1 A5:1 D6:1 | B5:1.5 G5:0.5 E5:1 | A5:2 F#5:1";
 
     private const string TagChords = "C | Am | D | D";
