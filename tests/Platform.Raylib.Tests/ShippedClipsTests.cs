@@ -108,6 +108,13 @@ public unsafe class ShippedClipsTests
     }
 
     [Fact]
+    public void AllTheSoundsTogetherStayUnderSixMegabytes()
+    {
+        var bytes = Directory.GetFiles(Folder).Sum(f => new FileInfo(f).Length);
+        Assert.InRange(bytes, 1, 6_000_000 - 1);
+    }
+
+    [Fact]
     public void TheLoopsAreEquallyLoud()
     {
         // Each loop's loudness within 1.5 dB of the others', so a change of screen never jumps in level.
