@@ -194,11 +194,14 @@ public static class Effects
         return mix.Samples;
     }
 
-    /// <summary>Normalises, then fades the last 40 ms to silence so a clip cut short never clicks.</summary>
+    /// <summary>
+    /// Normalises, then fades the end to silence so a clip cut short never clicks: the last sixth of
+    /// it, at least 40 ms and at most a quarter second, so long rings die away rather than stop.
+    /// </summary>
     private static float[] Faded(Mix mix, float peak)
     {
         var s = mix.Normalised(peak);
-        var tail = Math.Min(s.Length, Mix.Rate / 25);
+        var tail = Math.Min(s.Length, Math.Clamp(s.Length / 6, Mix.Rate / 25, Mix.Rate / 4));
         for (var i = 0; i < tail; i++) s[s.Length - 1 - i] *= i / (float)tail;
         return s;
     }
