@@ -66,9 +66,10 @@ public static class Arranger
                 for (var i = 0; i < bars.Length; i++)
                 {
                     var chords = bars[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    var pattern = Fill(part, i, bars.Length) ?? patterns[i % patterns.Length];
                     var share = perBar / (double)chords.Length;
                     for (var c = 0; c < chords.Length; c++)
-                        foreach (var (b, tones, beats) in Phrase.Read(patterns[i % patterns.Length]))
+                        foreach (var (b, tones, beats) in Phrase.Read(pattern))
                         {
                             if (b >= share - 1e-9) break;
                             foreach (var tone in tones.Split('+'))
@@ -81,7 +82,7 @@ public static class Arranger
                 var drumBars = part.Pattern.Split('|').Select(p => p.Replace(" ", "")).ToArray();
                 for (var i = 0; i < bars.Length; i++)
                 {
-                    var steps = i == bars.Length - 1 && part.Fill is { } fill ? fill.Replace(" ", "") : drumBars[i % drumBars.Length];
+                    var steps = Fill(part, i, bars.Length)?.Replace(" ", "") ?? drumBars[i % drumBars.Length];
                     var step = perBar / (double)steps.Length;
                     for (var k = 0; k < steps.Length; k++)
                     {
@@ -93,4 +94,6 @@ public static class Arranger
                 break;
         }
     }
+
+    private static string? Fill(Part part, int bar, int bars) => bar == bars - 1 ? part.Fill : null;
 }

@@ -1,8 +1,8 @@
 namespace SoundSynth;
 
 /// <summary>
-/// Battles: a brisk, bright tune in A minor on horn and flute over a driving bass. A heroic
-/// second tune in the major, a rolling marimba tune, a breakdown that drops to kick and piano and
+/// Battles: a brisk, bright tune in A minor on horn over a driving bass. A heroic flute
+/// tune in the major, a rolling marimba tune, a breakdown that drops to kick and piano and
 /// a snare build lead back to the full band; a tag turns it round to the start.
 /// </summary>
 public static class BattleSong
@@ -57,14 +57,14 @@ public static class BattleSong
         new Section("theme with marimba", ThemeChords,
             Part.Melody(Band.Horn, Theme),
             Part.Melody(Band.Piano, Theme, 0.35f, transpose: 12),
-            Part.Chords(Band.Bass, 2, Drive),
+            Part.Chords(Band.Bass, 2, Drive, fill: Climb),
             Part.Chords(Band.Marimba, 4, Sixteenths, 0.4f),
             Part.Chords(Band.Strings, 4, Held),
             Part.Drums(FullBeat, fill: SnareFill)),
         new Section("hero", HeroChords,
             Part.Melody(Band.Flute, Hero),
             Part.Melody(Band.Horn, Hero, 0.45f, transpose: -12),
-            Part.Chords(Band.Bass, 2, Drive),
+            Part.Chords(Band.Bass, 2, Drive, fill: Climb),
             Part.Chords(Band.Strings, 4, Held),
             Part.Chords(Band.Piano, 4, Stabs, 0.4f),
             Part.Drums(ClapBeat, fill: ClapFill)),
@@ -87,15 +87,15 @@ public static class BattleSong
             Part.Drums(Build)),
         new Section("theme again", ThemeChords,
             Part.Melody(Band.Horn, Theme),
-            Part.Melody(Band.Flute, Theme, 0.5f, transpose: 12),
-            Part.Chords(Band.Bass, 2, Drive),
+            Part.Melody(Band.MusicBox, Theme, 0.45f, transpose: 12),
+            Part.Chords(Band.Bass, 2, Drive, fill: Climb),
             Part.Chords(Band.Marimba, 4, Sixteenths, 0.35f),
             Part.Chords(Band.Strings, 4, Held),
             Part.Drums(FullBeat, fill: SnareFill)),
         new Section("hero again", HeroChords,
             Part.Melody(Band.Flute, Hero),
             Part.Melody(Band.Horn, Hero, 0.6f, transpose: -12),
-            Part.Chords(Band.Bass, 2, Drive),
+            Part.Chords(Band.Bass, 2, Drive, fill: Climb),
             Part.Chords(Band.Strings, 4, Held),
             Part.Chords(Band.Piano, 4, Stabs, 0.4f),
             Part.Drums(ClapBeat, fill: ClapFill)),

@@ -35,6 +35,7 @@ public static class FarmSong
     private const string Held = "0+1+2:4";
     private const string RootFifth = "0:2 -1:2";
     private const string Walking = "0:1.5 0:0.5 -1:1 1:1";
+    private const string WalkUp = "0:1 1:1 2:1 3:1";
     private const string Groove = "K.x.R.x.K.xkR.x.";
     private const string LightGroove = "k.x...x.k.x...x.";
     private const string ShakerOnly = "..X...X...X...X.";
@@ -57,13 +58,13 @@ public static class FarmSong
             Part.Melody(Band.Piano, Counter, 0.55f),
             Part.Chords(Band.Marimba, 4, Arpeggio, 0.6f),
             Part.Chords(Band.Pad, 4, Held, 0.8f),
-            Part.Chords(Band.Bass, 2, Walking),
+            Part.Chords(Band.Bass, 2, Walking, fill: WalkUp),
             Part.Drums(Groove, fill: RimFill)),
         new Section("second tune", SecondChords,
             Part.Melody(Band.Flute, Second),
             Part.Chords(Band.Marimba, 4, Offbeats, 0.45f),
             Part.Chords(Band.Strings, 4, Held),
-            Part.Chords(Band.Bass, 2, Walking),
+            Part.Chords(Band.Bass, 2, Walking, fill: WalkUp),
             Part.Drums(Groove, 0.85f, RimFill)),
         new Section("bridge", BridgeChords,
             Part.Melody(Band.MusicBox, Bridge),
@@ -76,14 +77,14 @@ public static class FarmSong
             Part.Melody(Band.MusicBox, Theme, 0.45f, transpose: 12),
             Part.Chords(Band.Marimba, 4, Arpeggio, 0.55f),
             Part.Chords(Band.Strings, 4, Held, 0.8f),
-            Part.Chords(Band.Bass, 2, Walking),
+            Part.Chords(Band.Bass, 2, Walking, fill: WalkUp),
             Part.Drums(Groove, fill: RimFill)),
         new Section("second tune together", SecondChords,
             Part.Melody(Band.Flute, Second),
             Part.Melody(Band.Piano, Second, 0.5f, transpose: -12),
             Part.Chords(Band.Marimba, 4, Offbeats, 0.45f),
             Part.Chords(Band.Strings, 4, Held),
-            Part.Chords(Band.Bass, 2, Walking),
+            Part.Chords(Band.Bass, 2, Walking, fill: WalkUp),
             Part.Drums(Groove, fill: RimFill)),
         new Section("turnaround", TurnChords,
             Part.Melody(Band.Piano, Turn),

@@ -2,7 +2,8 @@ namespace SoundSynth;
 
 /// <summary>
 /// What one instrument plays through a section. Chord and drum patterns may hold several bars
-/// split by "|", taken in turn bar by bar; a drum part may end its section with a fill instead.
+/// split by "|", taken in turn bar by bar; a fill, when given, takes the section's last bar instead
+/// to lead into the next (a drum fill, a bass walking up).
 /// </summary>
 public sealed record Part(PartKind Kind, Instrument? Instrument, string Pattern, int Octave, float Gain, string? Fill = null)
 {
@@ -11,9 +12,8 @@ public sealed record Part(PartKind Kind, Instrument? Instrument, string Pattern,
         new(PartKind.Melody, instrument, notes, transpose, gain);
 
     /// <summary>Chord tones with the root in <paramref name="octave"/>.</summary>
-    public static Part Chords(Instrument instrument, int octave, string pattern, float gain = 1f) =>
-        new(PartKind.Chords, instrument, pattern, octave, gain);
+    public static Part Chords(Instrument instrument, int octave, string pattern, float gain = 1f, string? fill = null) =>
+        new(PartKind.Chords, instrument, pattern, octave, gain, fill);
 
-    /// <summary>Drums; <paramref name="fill"/>, when given, takes the section's last bar to lead into the next.</summary>
     public static Part Drums(string pattern, float gain = 1f, string? fill = null) => new(PartKind.Drums, null, pattern, 0, gain, fill);
 }
