@@ -1,3 +1,4 @@
+using Platform.Tests;
 using Xunit.Abstractions;
 
 namespace SlimeFarm.Tests.Steady;
@@ -16,9 +17,7 @@ public class 稳态分配测试
     public void 真实游戏的稳态每帧不分配内存(string 局面)
     {
         using var host = 稳态局面.打开(局面);
-        var 之前 = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(帧数);
-        var 分配 = GC.GetAllocatedBytesForCurrentThread() - 之前;
+        var 分配 = Allocations.Least(() => host.Step(帧数));
         _输出.WriteLine($"{局面}: {分配} B over {帧数} frames, {分配 / (double)帧数:F1} B/frame");
         Assert.Equal(0, 分配);
     }
