@@ -8,11 +8,13 @@ namespace Platform.Tests;
 /// </summary>
 public static class Allocations
 {
-    public static long Least(Action run, int tries = 3)
+    /// <param name="prepare">Runs before each try, unmeasured: brings the code to where the try starts.</param>
+    public static long Least(Action run, Action? prepare = null, int tries = 3)
     {
         var least = long.MaxValue;
         for (var i = 0; i < tries && least > 0; i++)
         {
+            prepare?.Invoke();
             var before = GC.GetAllocatedBytesForCurrentThread();
             run();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
