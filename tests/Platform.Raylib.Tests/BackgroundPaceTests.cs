@@ -10,7 +10,6 @@ namespace Platform.Raylib.Tests;
 /// Unfocused, the window keeps the game running at a low rate, sleeps between frames and draws
 /// only frames that show something new, at most once a second.
 /// </summary>
-[Collection(WindowLibraryCollection.Name)]
 public sealed class BackgroundPaceTests : IDisposable
 {
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("background-test-");

@@ -8,7 +8,6 @@ namespace Platform.Raylib.Tests;
 /// Decodes every clip the game ships with the window library's own decoder (no window or sound
 /// device needed) and checks what a listener would notice: clipping, clicks, a seam at the loop.
 /// </summary>
-[Collection(WindowLibraryCollection.Name)]
 public unsafe class ShippedClipsTests
 {
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "音频");

@@ -15,7 +15,6 @@ namespace Platform.Raylib.Tests;
 /// real pointer and keyboard events do. The window library keeps one window per process and
 /// binds it to the opening thread, so a single test opens it once and does everything.
 /// </summary>
-[Collection(WindowLibraryCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private static readonly Color ButtonColor = new(0.2f, 0.6f, 1f);
