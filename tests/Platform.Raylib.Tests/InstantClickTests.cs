@@ -10,7 +10,6 @@ namespace Platform.Raylib.Tests;
 /// A touchpad's tap sends its press and its release together, within one frame: each such click
 /// on the real window is one tap, with the window focused and with it in the background.
 /// </summary>
-[Collection(WindowLibraryCollection.Name)]
 public sealed class InstantClickTests : IDisposable
 {
     private const int Clicks = 50;
