@@ -99,6 +99,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         _batch.Flush();
         EndScissorMode();
         EndBlendMode();
+        if (list.FocusRing is { } ring) FocusRingPainter.Draw(ring, _box);
         if (_frame % LayoutKeepFrames == 0) DropUnusedLayouts();
     }
 

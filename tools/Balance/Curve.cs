@@ -45,6 +45,24 @@ public static class Curve
         return problems;
     }
 
+    /// <summary>How far the preview may sit from the real game's median first win, either way, as a share.</summary>
+    public const double PreviewTolerance = 0.2;
+
+    /// <summary>Every tournament where the simulation's median first win is more than 20 % off the real game's.</summary>
+    public static List<string> PreviewMismatches(Summary preview, Summary real)
+    {
+        var problems = new List<string>();
+        foreach (var p in real.Profiles)
+        for (var k = 0; k < real.Cups; k++)
+        {
+            var (sim, game) = (preview.Median(p, k), real.Median(p, k));
+            if (double.IsPositiveInfinity(sim) && double.IsPositiveInfinity(game)) continue;
+            if (!(Math.Abs(sim / game - 1) <= PreviewTolerance))
+                problems.Add($"tournament {k}: {p.Name}: the simulation's {Format(sim)} is more than {PreviewTolerance:P0} off the real game's {Format(game)}");
+        }
+        return problems;
+    }
+
     private static double Step(Summary s, Profile p, int k) => s.Median(p, k) - (k == 0 ? 0 : s.Median(p, k - 1));
 
     public static string Format(double minutes) =>

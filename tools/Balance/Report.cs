@@ -9,7 +9,7 @@ public static class Report
 {
     private static readonly double[] MinuteTicks = { 1, 5, 15, 60, 240, 960, 2880 };
 
-    public static void Write(string path, Summary s, int seeds, IReadOnlyList<string> checks)
+    public static void Write(string path, Summary s, Summary? preview, int seeds)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var stem = Path.GetFileNameWithoutExtension(path);
@@ -59,7 +59,7 @@ public static class Report
         md.AppendLine($"- Every player takes the free draw when it is ready, fuses near twins (a child {PlayerRun.WorthwhileGain} or more levels above the better parent) and, when the farm is full, the pair that loses least; buys an expansion when the extra slime's gems pay for it within {PlayerRun.ExpansionPayback / 60:0} minutes or it costs at most {PlayerRun.RoomSeconds / 60:0} minutes of income.");
         md.AppendLine($"- **Sensible draws**: the paid draw whose slimes are worth most per gem as fusion material (two slimes fuse into one {主页.融合等级加成} levels higher, so a slime counts as 2^(level/{主页.融合等级加成}), levels of rarer slimes scaled by their stat growth), among those the player can pay within {PlayerRun.SavingHorizon / 60:0} minutes of income. The 100-gem and 1000-gem players always take that draw.");
         md.AppendLine($"- Tournaments: the next one is tried whenever the strongest fighter has grown {100 * (PlayerRun.RetryGain - 1):0} % since the last try; a won one is replayed when a few trial runs show its prizes pay better than the farm (or, for the advert watcher, than adverts).");
-        md.AppendLine($"- **automatic pickup**: one advert at the start for it, no other. **watches adverts**: automatic pickup, the best two skins and decorations once a shiny slime is on the farm, then whichever of the level-30 shiny slime, 1000 gems and the advert draw is worth most, whenever nothing better is on; each advert takes {PlayerRun.AdvertSeconds:0.#} s of play with the load and the taps.");
+        md.AppendLine($"- **automatic pickup**: one advert at the start for it, no other. **watches adverts**: automatic pickup, the best two skins and decorations once a shiny slime is on the farm, then whichever of the level-30 shiny slime, 1000 gems and the advert draw is worth most, whenever nothing better is on; each advert takes {SimulatedGame.AdvertSeconds:0.#} s of play with the load and the taps.");
         md.AppendLine();
         md.AppendLine("## How it is simulated");
         md.AppendLine();
@@ -67,6 +67,7 @@ public static class Report
         md.AppendLine("- Farm income is measured frame by frame for every team size and way of collecting (decisions about once a second, the spit chance, the five-gem cap counting gems from the spit until their pickup flight credits them), then applied while the player is on the farm. No gems are spat during a tournament.");
         md.AppendLine("- A fight: both sides shoot every 3 s, the weaker fireball is cancelled and the stronger deals the difference 2 s after the shot; the fighter is healed after every fight; enemy levels never fall from round to round.");
         md.AppendLine();
+        var checks = new List<string>();
         if (checks.Count > 0)
         {
             md.AppendLine("## Checked against the real game");

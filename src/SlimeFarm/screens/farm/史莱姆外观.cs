@@ -33,10 +33,10 @@ public static class 史莱姆外观
     {
         if (s.稀有度 > 1)
         {
-            图标.Sprite = 加载资源.单例.加载<Sprite>("皮肤/" + s.皮肤.名称);
+            图标.Sprite = 皮肤图(s);
             图标.SetNativeSize();
             装饰.Node.SetActive(true);
-            装饰.Sprite = 加载资源.单例.加载<Sprite>("装饰/" + s.装饰.名称);
+            装饰.Sprite = 装饰图(s);
             装饰.SetNativeSize();
         }
         else
@@ -51,5 +51,21 @@ public static class 史莱姆外观
         var 光 = 底光.GetComponent<Image>();
         // The glow breathes its alpha; only the hue is set here.
         if (发光 && 光 is not null) 光.Color = 发光颜色[s.稀有度].WithAlpha(光.Color.A);
+    }
+
+    /// <summary>
+    /// The picture of the worn skin. A skin the tables do not know (a save from another version, or
+    /// edited) is drawn as the default skin; the slime keeps it as the save has it.
+    /// </summary>
+    public static Sprite? 皮肤图(史莱姆 s) => 图("皮肤/", s.皮肤, 资源.单例.皮肤, 史莱姆.默认皮肤);
+
+    /// <summary>The picture of the worn decoration; one the tables do not know is drawn as none.</summary>
+    public static Sprite? 装饰图(史莱姆 s) => 图("装饰/", s.装饰, 资源.单例.装饰, 史莱姆.默认装饰);
+
+    // Only a name of the table reaches the loader: the save's text never becomes a path of its own.
+    private static Sprite? 图(string 目录, 皮肤和装饰? 穿着, Dictionary<int, 皮肤和装饰> 表, int 默认键)
+    {
+        var 名称 = 穿着 is not null && 表.Values.Any(q => q.名称 == 穿着.名称) ? 穿着.名称 : 表[默认键].名称;
+        return 加载资源.单例.加载<Sprite>(目录 + 名称);
     }
 }
