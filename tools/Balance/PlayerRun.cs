@@ -27,6 +27,8 @@ public sealed class PlayerRun
     public const int WorthwhileGain = 3;
     /// <summary>What the gem advert pays, by the rules.</summary>
     public const int AdvertGems = 1000;
+    /// <summary>The draws bought with gems, cheapest first.</summary>
+    public static readonly int[] PaidDraws = { 1, 2, 3 };
     /// <summary>Advert reward types, as the offer panel's buttons name them.</summary>
     public const int AutoPickupAdvert = 1, GemsAdvert = 3, SlimeAdvert = 4;
 
@@ -42,6 +44,7 @@ public sealed class PlayerRun
     private readonly int _goal;
     private readonly double[] _firstWin;
     private readonly double[] _lastTry;
+    private readonly double[][] _drawWorth;
     private readonly List<Sample> _samples = new();
     private readonly Dictionary<(long, int), double> _replayRate = new();
     private double _newPrizes, _replayPrizes, _advertGems;
@@ -61,6 +64,7 @@ public sealed class PlayerRun
         _goal = goal ?? _cups.Count;
         _firstWin = Enumerable.Repeat(double.NaN, _cups.Count).ToArray();
         _lastTry = new double[_cups.Count];
+        _drawWorth = Enumerable.Range(0, _cups.Count).Select(_ => Array.Empty<double>()).ToArray();
         Seed = seed;
     }
 
@@ -70,7 +74,7 @@ public sealed class PlayerRun
     {
         while (_game.Seconds < _limit && _game.Unlocked < _goal) Visit();
         Record();
-        return new RunResult(_profile, Seed, _firstWin, _samples);
+        return new RunResult(_profile, Seed, _firstWin, _samples, _drawWorth);
     }
 
     private Collector Collector => _profile.Collector(_game.AutoPickup);
@@ -242,7 +246,10 @@ public sealed class PlayerRun
         });
         if (isNew) _newPrizes += prize;
         else _replayPrizes += prize;
-        if (round == 6 && isNew) _firstWin[cup] = _game.Seconds / 60;
+        if (round != 6 || !isNew) return;
+        _firstWin[cup] = _game.Seconds / 60;
+        var reach = DrawValues.Reach(Team, _game.Capacity);
+        _drawWorth[cup] = PaidDraws.Select(d => _values.PerGem(d, reach)).ToArray();
     }
 
     /// <summary>Gems a second that replaying this tournament with this fighter brings, from a few trial fights the player imagines.</summary>

@@ -28,9 +28,10 @@ var measured = real is null ? preview : new Summary(real, hours * 60);
 Print(real is null ? "simulation" : "real game", measured);
 if (real is not null) Print("simulation", preview);
 var problems = Curve.Violations(measured);
+problems.AddRange(Curve.UnusedDraws(measured));
 if (real is not null) problems.AddRange(Curve.PreviewMismatches(preview, measured));
 foreach (var v in problems) Console.WriteLine("out of band: " + v);
-Report.Write(output, measured, real is null ? null : preview, seeds);
+Report.Write(output, measured, real is null ? null : preview, seeds, problems);
 Console.WriteLine($"done in {(DateTime.UtcNow - started).TotalMinutes:0.0} min; report written to {output}");
 return problems.Count == 0 ? 0 : 1;
 

@@ -15,13 +15,13 @@ public static class RealRuns
 
     private static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
-    private sealed record Line(string Profile, int Seed, double[] FirstWinMinutes, List<Sample> Samples);
+    private sealed record Line(string Profile, int Seed, double[] FirstWinMinutes, List<Sample> Samples, double[][]? DrawWorth);
 
     /// <summary>Plays one seed in this process and writes it out: the child's side.</summary>
     public static void PlayHere(Profile profile, int seed, double limitMinutes, int? goal, TextWriter output)
     {
         var result = Play(profile, seed, limitMinutes, goal);
-        output.WriteLine(JsonSerializer.Serialize(new Line(profile.Name, seed, result.FirstWinMinutes, result.Samples.ToList()), Json));
+        output.WriteLine(JsonSerializer.Serialize(new Line(profile.Name, seed, result.FirstWinMinutes, result.Samples.ToList(), result.DrawWorth), Json));
     }
 
     public static RunResult Play(Profile profile, int seed, double limitMinutes, int? goal)
@@ -72,7 +72,7 @@ public static class RealRuns
     private static RunResult Read(Profile profile, string text)
     {
         var line = JsonSerializer.Deserialize<Line>(text.Trim().Split('\n')[^1], Json)!;
-        return new RunResult(profile, line.Seed, line.FirstWinMinutes, line.Samples);
+        return new RunResult(profile, line.Seed, line.FirstWinMinutes, line.Samples, line.DrawWorth ?? line.FirstWinMinutes.Select(_ => Array.Empty<double>()).ToArray());
     }
 
     private static string RunChild(Profile profile, int seed, double limitMinutes, int? goal)
