@@ -11,6 +11,11 @@ public static class Program
             FreshProcess.Run(rest);
             return;
         }
+        if (args is ["--window", .. var window])
+        {
+            WindowRun.Run(window);
+            return;
+        }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

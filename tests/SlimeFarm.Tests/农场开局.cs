@@ -25,6 +25,8 @@ public static class 农场开局
         UI.单例.显示面板<主页>(主页.路径, UI层级.底层);
         host.StepUntil(() => UI.单例.获取面板<主页>(主页.路径) is not null);
         host.Step();
+        // The farm's own music takes the title's place once its clip has loaded.
+        host.StepUntil(() => 音效.单例.播放器?.Clip?.Path == 音频.田园);
         return (host, wj, UI.单例.获取面板<主页>(主页.路径)!);
     }
 

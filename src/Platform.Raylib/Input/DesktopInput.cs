@@ -7,14 +7,15 @@ using static Raylib_cs.Raylib;
 namespace Platform.Raylib.Input;
 
 /// <summary>
-/// Turns the window's mouse, keyboard and typed characters of the last frame into engine input
-/// events, mapping pointer positions through the letterbox into canvas units.
+/// Turns the window's mouse, keyboard, gamepads and typed characters of the last frame into engine
+/// input events, mapping pointer positions through the letterbox into canvas units.
 /// </summary>
 internal sealed class DesktopInput
 {
     private readonly StringBuilder _typed = new();
     private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
     private readonly List<Key> _tapped = new();
+    private readonly GamepadInput _pads = new();
     private Vector2 _lastPointer = new(float.NaN);
 
     /// <summary>Whether the key went down since the previous poll.</summary>
@@ -30,10 +31,15 @@ internal sealed class DesktopInput
             input.PointerMove(pointer);
         }
         var before = input.Pending;
-        if (IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
-        if (IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
+        if (ButtonEvents.Listening) TakeButtonEvents(input, box, pointer);
+        else
+        {
+            if (IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
+            if (IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
+        }
         var wheel = GetMouseWheelMove();
         if (wheel != 0) input.Wheel(pointer, wheel);
+        _pads.Poll(input, GetTime());
 
         Array.Clear(_pressed);
         // Presses come from the window's queue, so a key tapped within one frame is not lost. Keys
@@ -71,5 +77,28 @@ internal sealed class DesktopInput
             if (!string.IsNullOrEmpty(clipboard)) input.Type(clipboard);
         }
         return input.Pending != before;
+    }
+
+    /// <summary>Every press and release since the last poll, in order, each where it happened; the pointer ends where it is now.</summary>
+    private void TakeButtonEvents(InputSystem input, in Letterbox box, Vector2 pointer)
+    {
+        var moved = false;
+        while (ButtonEvents.TryTake(out var e))
+        {
+            var at = box.ToCanvas(e.Position);
+            if (at != _lastPointer)
+            {
+                _lastPointer = at;
+                input.PointerMove(at);
+                moved = true;
+            }
+            if (e.Down) input.PointerDown(at);
+            else input.PointerUp(at);
+        }
+        if (moved && pointer != _lastPointer)
+        {
+            _lastPointer = pointer;
+            input.PointerMove(pointer);
+        }
     }
 }

@@ -23,11 +23,13 @@ public sealed class LayoutPass
         var canvasMin = -_engine.CanvasSize * 0.5f;
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i], _engine.ScreenMatrix, canvasMin, _engine.CanvasSize, 1f, true, -1);
+        DrawList.FocusRing = _engine.Focus.Ring();
     }
 
     private void Visit(Node node, in Matrix3x2 parentWorld, Vector2 parentMin, Vector2 parentSize, float alpha, bool blocks, int clip)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
+        node.Covered = false;
         var components = node.Components;
         Arrange(node);
         for (var i = 0; i < components.Count; i++)
@@ -89,7 +91,7 @@ public sealed class LayoutPass
         }
 
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = PageCover.FirstSeen(node, world, rectMin, size, alpha, clip, _engine.CanvasSize); i < children.Count; i++)
             Visit(children[i], world, rectMin, size, alpha, blocks, clip);
     }
 

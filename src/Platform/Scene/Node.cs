@@ -48,6 +48,19 @@ public sealed class Node
     public string Tag { get; set; } = "";
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyMarked { get; set; }
+    /// <summary>A later sibling covered the whole canvas at the last layout: nothing of this subtree was seen.</summary>
+    internal bool Covered { get; set; }
+
+    /// <summary>This node, or one it lies in, was hidden under a page that covers the canvas at the last layout.</summary>
+    public bool IsCovered
+    {
+        get
+        {
+            for (var n = this; n is not null; n = n._parent)
+                if (n.Covered) return true;
+            return false;
+        }
+    }
 
     /// <summary>True once this node or one of its parents is marked for destruction at the end of the frame.</summary>
     public bool IsLeaving

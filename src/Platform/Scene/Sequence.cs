@@ -8,7 +8,8 @@ namespace Platform.Scene;
 /// </summary>
 internal sealed class Sequence
 {
-    private Stack<IEnumerator>? _nested;
+    // Made with the sequence: a pooled sequence that first runs a nested iterator in steady play allocates nothing.
+    private readonly Stack<IEnumerator> _nested = new(4);
     private IEnumerator? _current;
 
     public Component Owner { get; private set; } = null!;
@@ -32,7 +33,7 @@ internal sealed class Sequence
         Owner = null!;
         _current = null;
         Waiting = null;
-        _nested?.Clear();
+        _nested.Clear();
     }
 
     public void Stop() => IsFinished = true;
@@ -49,7 +50,7 @@ internal sealed class Sequence
             catch { IsFinished = true; throw; }
             if (!more)
             {
-                if (_nested is not { Count: > 0 }) { IsFinished = true; return; }
+                if (_nested.Count == 0) { IsFinished = true; return; }
                 _current = _nested.Pop();
                 continue;
             }
@@ -58,7 +59,7 @@ internal sealed class Sequence
                 case null:
                     Waiting = WaitFrames.One; return;
                 case IEnumerator inner:
-                    (_nested ??= new Stack<IEnumerator>()).Push(_current); _current = inner; continue;
+                    _nested.Push(_current); _current = inner; continue;
                 case IWait wait:
                     wait.Begin(engine);
                     Waiting = wait; return;

@@ -18,7 +18,16 @@ public sealed class SequenceScheduler
     {
         if (owner.IsDestroyed || !owner.IsAttached)
             throw new InvalidOperationException($"{owner.GetType().Name} cannot start a timed sequence: it is not on a live node.");
-        var sequence = _spare.Count > 0 ? _spare.Pop() : new Sequence();
+        // More at once than ever before: the pool doubles, as a list does, so a game whose number of
+        // running sequences wanders up to its peak over a long session allocates only a few times.
+        if (_spare.Count == 0)
+        {
+            var total = 2 * Math.Max(4, _running.Count);
+            _running.EnsureCapacity(total);
+            _spare.EnsureCapacity(total);
+            for (var i = total - _running.Count; i > 0; i--) _spare.Push(new Sequence());
+        }
+        var sequence = _spare.Pop();
         sequence.Begin(owner, routine);
         var handle = new SequenceHandle(sequence);
         _running.Add(sequence);
@@ -32,7 +41,10 @@ public sealed class SequenceScheduler
             if (s.Owner == owner) s.Stop();
     }
 
-    /// <summary>Resumes every sequence whose wait is over; sequences started during this pass wait for the next frame.</summary>
+    /// <summary>
+    /// Resumes every sequence whose wait is over; sequences started during this pass wait for the
+    /// next frame, and those of a page covered at the last layout wait until it is seen again.
+    /// </summary>
     internal void Resume()
     {
         var frame = _engine.Time.FrameCount;
@@ -42,6 +54,8 @@ public sealed class SequenceScheduler
             var s = _running[i];
             if (s.IsFinished || s.YieldedFrame == frame) continue;
             if (s.Owner.IsDestroyed || s.Owner.Node.IsLeaving) { s.Stop(); continue; }
+            // What nobody sees waits: a page under a full-screen one keeps its place in its animations.
+            if (s.Owner.Node.IsCovered) continue;
             if (s.Waiting is null || !s.Waiting.IsOver(_engine)) continue;
             s.Advance(_engine);
         }

@@ -7,7 +7,8 @@ public sealed class WaitSeconds : IWait
 
     public WaitSeconds(float seconds) => Seconds = seconds;
 
-    public float Seconds { get; }
+    /// <summary>Taken when the wait begins: one wait can serve each step of a sequence, at a pace it changes.</summary>
+    public float Seconds { get; set; }
 
     public void Begin(Engine engine) => _until = engine.Time.GameTime + Seconds;
 

@@ -1,48 +1,59 @@
+using System.Collections.Concurrent;
+
 namespace Platform.Services;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new content:
 /// write a temporary file in the same directory, flush it to disk, then rename it over the target.
-/// The backup, when asked for, changes the same way, so it too is always whole.
+/// The backup, when asked for, changes the same way, so it too is always whole. A write that
+/// fails (a full disk, a read-only folder) leaves the target and its backup as they were.
 /// </summary>
 public static class AtomicFile
 {
     private const string TempSuffix = ".tmp";
+    // Writes to one target from two threads of this process take turns on its temp name.
+    private static readonly ConcurrentDictionary<string, object> TargetLocks = new(StringComparer.Ordinal);
 
     public static void Write(string path, byte[] content, string? backupPath = null) =>
         Write(path, stream => stream.Write(content), backupPath);
 
     public static void Write(string path, Action<FileStream> writeContent, string? backupPath = null)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(directory);
-        // One temp name per target: a write killed halfway leaves one file that the next write reuses.
-        var temp = TempPathOf(path);
-        var backupTemp = backupPath is null ? null : TempPathOf(backupPath);
-        try
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        lock (TargetLocks.GetOrAdd(full, static _ => new object()))
         {
-            WriteDurably(temp, writeContent);
-            if (backupTemp is not null && File.Exists(path))
+            // A temp name of this process's own: another copy saving at the same moment writes its
+            // own, and this one deletes only what it made.
+            var temp = TempPathOf(path);
+            var backupTemp = backupPath is null ? null : TempPathOf(backupPath);
+            try
             {
-                WriteDurably(backupTemp, stream =>
+                WriteDurably(temp, writeContent);
+                if (backupTemp is not null && File.Exists(path))
                 {
-                    using var previous = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-                    previous.CopyTo(stream);
-                });
-                File.Move(backupTemp, backupPath!, overwrite: true);
+                    WriteDurably(backupTemp, stream =>
+                    {
+                        using var previous = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                        previous.CopyTo(stream);
+                    });
+                    File.Move(backupTemp, backupPath!, overwrite: true);
+                }
+                File.Move(temp, path, overwrite: true);
             }
-            File.Move(temp, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-            if (backupTemp is not null && File.Exists(backupTemp)) File.Delete(backupTemp);
+            finally
+            {
+                DeleteQuietly(temp);
+                if (backupTemp is not null) DeleteQuietly(backupTemp);
+            }
         }
     }
 
     /// <summary>
-    /// Deletes what writes to <paramref name="path"/> killed halfway left behind: its temp file, and
-    /// the per-process temp files that older versions named. The target itself is never touched.
+    /// Deletes what writes to <paramref name="path"/> killed halfway left behind: the temp files of
+    /// this and of older versions. Only the copy of the game that holds the folder's lock calls it,
+    /// so no other copy is writing them. The target itself is never touched; a folder this process
+    /// may not change keeps its leftovers.
     /// </summary>
     public static void ClearLeftovers(string path)
     {
@@ -52,18 +63,30 @@ public static class AtomicFile
         foreach (var leftover in Directory.EnumerateFiles(directory, $".{name}*{TempSuffix}"))
         {
             var middle = Path.GetFileName(leftover)[(name.Length + 1)..^TempSuffix.Length];
-            if (middle.Length == 0 || (middle[0] == '.' && middle[1..].All(char.IsAsciiDigit)))
-                File.Delete(leftover);
+            if (middle.Length == 0 || (middle[0] == '.' && middle.Length > 1 && middle[1..].All(char.IsAsciiDigit)))
+                DeleteQuietly(leftover);
         }
     }
 
     private static string TempPathOf(string path) =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $".{Path.GetFileName(path)}{TempSuffix}");
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $".{Path.GetFileName(path)}.{Environment.ProcessId}{TempSuffix}");
 
     private static void WriteDurably(string file, Action<FileStream> writeContent)
     {
         using var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None);
         writeContent(stream);
         stream.Flush(flushToDisk: true);
+    }
+
+    // A temp that cannot go (a read-only folder) is only clutter; the write's own failure is the one that matters.
+    private static void DeleteQuietly(string file)
+    {
+        try
+        {
+            if (File.Exists(file)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -21,10 +21,14 @@ public static class 存档
     public static string 备份路径 => 存档路径 + ".bak";
 
     /// <summary>What the last <see cref="读取存档"/> found; the boot tells the player when a damaged file was set aside.</summary>
-    public static 存档读取结果 读取结果 { get; private set; }
+    public static 存档读取结果 读取结果 { get => _读取结果.Value; private set => _读取结果.Value = value; }
 
     /// <summary>Where the last read kept the damaged file, when it found one.</summary>
-    public static string? 损坏文件 { get; private set; }
+    public static string? 损坏文件 { get => _损坏文件.Value; private set => _损坏文件.Value = value; }
+
+    // What one game's boot found; a second game beside it has its own.
+    private static readonly EngineLocal<存档读取结果> _读取结果 = new();
+    private static readonly EngineLocal<string?> _损坏文件 = new();
 
     /// <summary>Starts compiling the save's code on a worker, so the boot's load and the first save find it ready.</summary>
     public static Task 预热() => 存档格式.预热();
@@ -44,7 +48,7 @@ public static class 存档
                 读取结果 = 存档读取结果.正常;
                 return 数据;
             }
-            损坏文件 = 留存(路径);
+            损坏文件 = 留存(路径) ?? 路径;
         }
         // Also when the file itself is gone: the backup is the last good save there is.
         if (File.Exists(备份路径))
@@ -54,7 +58,7 @@ public static class 存档
                 读取结果 = 存档读取结果.已恢复备份;
                 return 备份;
             }
-            var 留下的备份 = 留存(备份路径);
+            var 留下的备份 = 留存(备份路径) ?? 备份路径;
             损坏文件 ??= 留下的备份;
         }
         读取结果 = 损坏文件 is null ? 存档读取结果.新存档 : 存档读取结果.重新开始;
@@ -62,16 +66,26 @@ public static class 存档
     }
 
     /// <summary>
-    /// Stamps the current player, when there is one, with the time and writes every slot. A deletion
-    /// or an extra slot is written from the slot list, before any slot is played.
+    /// Stamps the current player, when there is one, with the time and writes every slot. A write the
+    /// system refuses is not thrown: the game plays on with its progress in memory, says so, and the
+    /// next save tries again (see <see cref="存档写入器"/>).
     /// </summary>
-    public static void 存储存档()
+    public static void 存储存档() => 存档写入器.单例.立即写入(盖章并序列化());
+
+    /// <summary>Every slot as the file holds it, the stamps as they are.</summary>
+    public static byte[] 序列化()
+    {
+        using var 流 = new MemoryStream();
+        存档格式.写入(流, SlimeFarm.资源.单例.cd);
+        return 流.ToArray();
+    }
+
+    /// <summary>Stamps the current player with the time, then <see cref="序列化"/>.</summary>
+    public static byte[] 盖章并序列化()
     {
         var 现在 = Engine.Current.Clock.Now;
-        var 资源 = SlimeFarm.资源.单例;
-        if (资源.wj is { } wj) wj.存档时间 = 现在.ToString(时间格式, CultureInfo.InvariantCulture);
-        var cd = 资源.cd;
-        AtomicFile.Write(存档路径, 流 => 存档格式.写入(流, cd), 备份路径);
+        if (SlimeFarm.资源.单例.wj is { } wj) wj.存档时间 = 现在.ToString(时间格式, CultureInfo.InvariantCulture);
+        return 序列化();
     }
 
     private static bool 尝试读取(string 路径, out 存档数据 数据)
@@ -90,12 +104,20 @@ public static class 存档
     }
 
     // Keeps a file that does not read under a name of its own, so nothing the player had is lost.
-    private static string 留存(string 路径)
+    // In a folder that may not be changed it stays where it is, and the start goes on without it.
+    private static string? 留存(string 路径)
     {
         var 时间 = Engine.Current.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var 新路径 = $"{路径}.damaged-{时间}";
         for (var i = 2; File.Exists(新路径); i++) 新路径 = $"{路径}.damaged-{时间}-{i}";
-        File.Move(路径, 新路径);
-        return 新路径;
+        try
+        {
+            File.Move(路径, 新路径);
+            return 新路径;
+        }
+        catch (Exception e) when (WriteFailure.IsWriteFault(e))
+        {
+            return null;
+        }
     }
 }

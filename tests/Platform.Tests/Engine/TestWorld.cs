@@ -30,12 +30,12 @@ public sealed class TestWorld : IDisposable
         File.WriteAllText(file, text);
     }
 
-    /// <summary>Writes a solid-colour PNG of the given size.</summary>
-    public void WritePng(string path, int width, int height)
+    /// <summary>Writes a solid-colour PNG of the given size: RGBA, or RGB with or without a transparent colour.</summary>
+    public void WritePng(string path, int width, int height, bool alpha = true, bool transparentColour = false)
     {
         var file = Path.Combine(ResourceRoot, path);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, Png(width, height));
+        File.WriteAllBytes(file, Png(width, height, alpha, transparentColour));
     }
 
     public Node Root(string name = "root")
@@ -51,13 +51,13 @@ public sealed class TestWorld : IDisposable
         try { Directory.Delete(ResourceRoot, true); } catch (IOException) { }
     }
 
-    private static byte[] Png(int width, int height)
+    private static byte[] Png(int width, int height, bool alpha, bool transparentColour)
     {
         using var raw = new MemoryStream();
         for (var y = 0; y < height; y++)
         {
             raw.WriteByte(0);
-            for (var x = 0; x < width; x++) raw.Write(new byte[] { 200, 80, 40, 255 });
+            for (var x = 0; x < width; x++) raw.Write(alpha ? new byte[] { 200, 80, 40, 255 } : new byte[] { 200, 80, 40 });
         }
         using var compressed = new MemoryStream();
         using (var z = new ZLibStream(compressed, CompressionLevel.Fastest, true)) raw.WriteTo(z);
@@ -66,8 +66,10 @@ public sealed class TestWorld : IDisposable
         var header = new byte[13];
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8; header[9] = 6;
+        header[8] = 8; header[9] = (byte)(alpha ? 6 : 2);
         Chunk(png, "IHDR", header);
+        Chunk(png, "gAMA", new byte[] { 0, 0, 0xB1, 0x8F });
+        if (transparentColour) Chunk(png, "tRNS", new byte[] { 0, 200, 0, 80, 0, 40 });
         Chunk(png, "IDAT", compressed.ToArray());
         Chunk(png, "IEND", Array.Empty<byte>());
         return png.ToArray();

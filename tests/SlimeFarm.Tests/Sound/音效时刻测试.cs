@@ -97,13 +97,18 @@ public class 音效时刻测试
         Assert.Contains(音频.揭晓(稀有度), 记录.新音效());
     }
 
-    [Fact]
-    public void 开始融合有融合声()
+    [Theory]
+    [InlineData("0,0", false, 0)]
+    [InlineData("1,1", false, 1)]
+    [InlineData("2,2", false, 2)]
+    [InlineData("2,2", true, 3)]
+    [InlineData("3,3", true, 3)]
+    public void 开始融合的声音随新史莱姆的稀有度变丰富(string 队伍, bool 升级, int 新稀有度)
     {
-        using var w = new 融合夹具("0,0");
+        using var w = new 融合夹具(队伍);
         var 记录 = new 声音记录(w.Host);
-        w.融合(0, 1, 融合夹具.种子(false));
-        Assert.Contains(音频.融合, 记录.新音效());
+        w.融合(0, 1, 融合夹具.种子(升级));
+        Assert.Single(记录.新音效(), 音频.融合(新稀有度));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Platform.Headless;
 using Xunit.Abstractions;
 
 namespace SlimeFarm.Tests.Steady;
@@ -16,6 +17,10 @@ public class 稳态分配测试
     public void 真实游戏的稳态每帧不分配内存(string 局面)
     {
         using var host = 稳态局面.打开(局面);
+        // The half-minute save takes a copy of the slots; the frames between two of them allocate nothing.
+        var 上次定时 = 存档写入器.单例.下次定时;
+        host.StepUntil(() => 存档写入器.单例.下次定时 != 上次定时, 帧数 * 2);
+        Assert.True(存档写入器.单例.下次定时 - host.Engine.Time.UnscaledTime > 帧数 * HeadlessHost.FrameTime);
         var 之前 = GC.GetAllocatedBytesForCurrentThread();
         host.Step(帧数);
         var 分配 = GC.GetAllocatedBytesForCurrentThread() - 之前;

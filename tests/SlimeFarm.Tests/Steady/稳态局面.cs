@@ -4,7 +4,8 @@ namespace SlimeFarm.Tests.Steady;
 
 /// <summary>
 /// The real game booted to a farm and brought to one of its steady states: what a player leaves
-/// running. Shared by the allocation test and the frame benchmarks, so both measure the same thing.
+/// running, reached through the title page and the slot list as a player does, the title page left
+/// beneath. Shared by the allocation test and the frame benchmarks, so both measure the same thing.
 /// </summary>
 public static class 稳态局面
 {
@@ -18,7 +19,10 @@ public static class 稳态局面
     /// <summary>Boots the game and steps it until the scene is in its steady state.</summary>
     public static HeadlessHost 打开(string 局面)
     {
-        var (host, _, zy) = 农场开局.打开(wj => 准备(wj, 局面));
+        var host = 农场开局.启动到首页();
+        var wj = new 玩家();
+        准备(wj, 局面);
+        var zy = 首页进农场.进入(host.Engine, () => host.Step(), wj);
         // The headless sound device's notes of every clip started are the test's, not the game's.
         host.Audio.Recording = false;
         switch (局面)

@@ -28,20 +28,25 @@ public class 运行游戏 : Component
         Engine.Current.Settings.LimitFloat(音效.音效键, 0f, 1f);
         音效.单例.初始化();
         资源.单例.初始化资源();
+        存档写入器.单例.接上帧循环();
         Engine.Current.Time.TargetFrameRate = 90;
         Engine.Current.Closing += 关闭前保存;
         UI.单例.显示面板<首页>(首页.路径, UI层级.底层, 首页就位);
     }
 
     /// <summary>
-    /// Closing the window or quitting keeps everything since the last checkpoint. A draw under way
-    /// finishes first (a few frames, no input), so a price already paid is saved with its slime.
+    /// Closing the window or quitting (or the system ending the game) keeps everything since the last
+    /// checkpoint. A draw under way finishes first (a few frames, no input), so a price already paid
+    /// is saved with its slime; a save that failed before is tried once more.
     /// </summary>
     private static void 关闭前保存()
     {
         var 引擎 = Engine.Current;
         for (var i = 0; i < 收尾最多帧数 && 抽卡队列.获取().抽卡中; i++) 引擎.RunFrame(1f / 60f);
-        UI.单例.获取面板<主页>(主页.路径)?.保存进度();
+        var 写入器 = 存档写入器.单例;
+        写入器.等写完();
+        if (UI.单例.获取面板<主页>(主页.路径) is { } 农场) 农场.保存进度();
+        else if (写入器.写入失败 is not null) 存档.存储存档();
     }
 
     private const int 收尾最多帧数 = 60;

@@ -17,7 +17,7 @@ public class 首页 : 面板基类
     protected override void OnStarted()
     {
         for (var i = 0; i < 星星数量; i++) StartSequence(生成星星());
-        音效.单例.播放背景音乐(音频.田园);
+        音效.单例.播放背景音乐(音频.主题);
     }
 
     protected override void 点击(string 名称)
@@ -39,31 +39,37 @@ public class 首页 : 面板基类
         UI.单例.获取面板<提示>(提示.路径)?.提示日志(链接.Length > 0 ? "无法打开群聊链接" : "暂未开放群聊");
     }
 
-    /// <summary>One star's life: fade out and back in at its own pace, then make way for a star elsewhere.</summary>
+    /// <summary>
+    /// One star's lives, without end: it fades out and back in at its own pace, then makes way for a
+    /// star elsewhere with a new pace. The star's node and its wait serve every life, so the sky
+    /// costs nothing a frame once it is up.
+    /// </summary>
     public IEnumerator 生成星星()
     {
-        var f = 方法.单例.随机数(0.5f, 3.5f) / 50f;
-        var x = 方法.单例.随机数(-646, 646);
-        var y = 方法.单例.随机数(-1507, 1507);
         var 星星 = 加载资源.单例.加载<Node>("UI/首页/星星")!;
         星星.SetParent(获取对象["星星列表"], keepWorldPlacement: true);
-        星星.AnchoredPosition = new System.Numerics.Vector2(x, y);
         星星.LocalScale = System.Numerics.Vector3.One;
         var 透明 = 星星.GetComponent<CanvasGroup>()!;
-        yield return null;
-        for (var i = 0; i < 50; i++)
+        var 等待 = new WaitSeconds(0);
+        while (true)
         {
-            透明.Alpha -= 0.02f;
-            yield return new WaitSeconds(f);
+            等待.Seconds = 方法.单例.随机数(0.5f, 3.5f) / 50f;
+            var x = 方法.单例.随机数(-646, 646);
+            var y = 方法.单例.随机数(-1507, 1507);
+            星星.AnchoredPosition = new System.Numerics.Vector2(x, y);
+            yield return null;
+            for (var i = 0; i < 50; i++)
+            {
+                透明.Alpha -= 0.02f;
+                yield return 等待;
+            }
+            yield return null;
+            for (var i = 0; i < 50; i++)
+            {
+                透明.Alpha += 0.02f;
+                yield return 等待;
+            }
+            yield return null;
         }
-        yield return null;
-        for (var i = 0; i < 50; i++)
-        {
-            透明.Alpha += 0.02f;
-            yield return new WaitSeconds(f);
-        }
-        yield return null;
-        星星.Destroy();
-        StartSequence(生成星星());
     }
 }

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using Platform.Raylib;
+using Platform.Services;
+using SlimeFarm;
+using SlimeFarm.Tests.Steady;
+using static Raylib_cs.Raylib;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The real game in its real window, as a player leaves it running: started as the game starts,
+/// the title page up with its music, then through "开始游戏" and the slot's "载入" to a full farm of
+/// 64 slimes whose gems fly to the counter by themselves (run it under a virtual screen):
+///   --window SECONDS [--every S] [--unpaced]
+/// After a settling minute's first seconds it prints, every S seconds (default 30): the bytes the
+/// game's thread allocated a frame since the last line, the managed heap, the process's resident
+/// size, and the mean frame time. --unpaced drops the frame pacing to time the frames themselves.
+/// </summary>
+public static class WindowRun
+{
+    private const int Slimes = 64;
+    private const double SettleSeconds = 5;
+
+    public static void Run(string[] args)
+    {
+        if (args is not [var secondsText, .. var rest] || !double.TryParse(secondsText, CultureInfo.InvariantCulture, out var seconds))
+            throw new ArgumentException("usage: --window SECONDS [--every S] [--unpaced]");
+        var every = 30.0;
+        var unpaced = false;
+        for (var i = 0; i < rest.Length; i++)
+        {
+            switch (rest[i])
+            {
+                case "--every": every = double.Parse(rest[++i], CultureInfo.InvariantCulture); break;
+                case "--unpaced": unpaced = true; break;
+                default: throw new ArgumentException($"'{rest[i]}' is not understood");
+            }
+        }
+
+        var scratch = Directory.CreateTempSubdirectory("window-run-");
+        try
+        {
+            using var host = Open(scratch.FullName);
+            var zy = 首页进农场.进入(host.Engine, host.RunFrame, FullFarm());
+            if (unpaced) SetTargetFPS(0);
+            Console.WriteLine($"# farm open with {zy.史莱姆字典.Count} slimes, the title page beneath; music {(host.Engine.Audio is { } a ? a.GetType().Name : "none")}");
+            Console.WriteLine("# seconds  frames  bytes/frame  heap MB  resident MB  ms/frame  gen0 gen1 gen2");
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < SettleSeconds) host.RunFrame();
+            var lastTime = clock.Elapsed.TotalSeconds;
+            var lastBytes = GC.GetAllocatedBytesForCurrentThread();
+            var lastFrames = host.FramesRun;
+            while (clock.Elapsed.TotalSeconds < seconds)
+            {
+                host.RunFrame();
+                var now = clock.Elapsed.TotalSeconds;
+                if (now - lastTime < every) continue;
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                var frames = host.FramesRun - lastFrames;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{now,9:F0} {frames,7} {(bytes - lastBytes) / (double)frames,12:F1} {GC.GetTotalMemory(false) / 1048576.0,8:F2} {ResidentMegabytes(),12:F1} {(now - lastTime) * 1000 / frames,9:F2}  {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)}"));
+                // The line itself allocates: the next interval starts after it.
+                (lastTime, lastFrames, lastBytes) = (clock.Elapsed.TotalSeconds, host.FramesRun, GC.GetAllocatedBytesForCurrentThread());
+            }
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    // As the game's own start opens it, in folders of the run's own.
+    private static DesktopHost Open(string scratch) => new(游戏配置.资源目录, 游戏配置.组件类型(), new DesktopHostOptions
+    {
+        Title = SlimeFarm.Program.窗口标题,
+        FontFile = Path.Combine(游戏配置.资源目录, "fonts", "SlimeFarm-Bold.ttf"),
+        Directories = new AppDirectories(Path.Combine(scratch, "data"), Path.Combine(scratch, "config"), Path.Combine(scratch, "cache")),
+        Size = (540, 960),
+        ThrottleInBackground = false,
+    }, engine => 启动守卫.单例.守护启动(engine, () => engine.Scenes.Load(游戏配置.首个场景)));
+
+    private static SlimeFarm.玩家 FullFarm()
+    {
+        var wj = new SlimeFarm.玩家();
+        wj.队伍.Clear();
+        for (var i = 0; i < Slimes; i++) wj.队伍.Add(new SlimeFarm.史莱姆(1 + i, i % 4, wj.史莱姆命名数量++));
+        wj.农场容量 = Slimes;
+        wj.自动拾取 = true;
+        return wj;
+    }
+
+    private static double ResidentMegabytes()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
+        return double.NaN;
+    }
+}

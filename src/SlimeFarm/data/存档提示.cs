@@ -1,0 +1,34 @@
+using Platform.Services;
+
+namespace SlimeFarm;
+
+/// <summary>
+/// What the player hears of the save's writes: one short notice when writing starts failing (or
+/// fails for another reason), one when it works again; the folder and the system's words go to
+/// the error output for whoever mends the machine.
+/// </summary>
+public static class 存档提示
+{
+    public const string 已恢复 = "进度已经保存好了";
+
+    public static string 失败说明(WriteFailureKind 原因) => 原因 switch
+    {
+        WriteFailureKind.DiskFull => "磁盘已满，进度还在游戏里：请腾出空间，游戏会再试着保存",
+        WriteFailureKind.ReadOnly => "存档文件夹不能写入，进度还在游戏里：请检查它的权限，游戏会再试着保存",
+        WriteFailureKind.FolderInTheWay => "存档的位置被一个文件夹占了，进度还在游戏里：请移走它，游戏会再试着保存",
+        _ => "存档没能写入，进度还在游戏里，游戏会再试着保存",
+    };
+
+    /// <summary>The newest write ended: <paramref name="现在"/> null when it reached the disk.</summary>
+    public static void 写入结果(WriteFailure? 之前, WriteFailure? 现在)
+    {
+        if (现在 is not null && 现在.Kind != 之前?.Kind)
+        {
+            Console.Error.WriteLine($"{命令行.程序名}: could not save in {现在.Folder}: {现在.Message}");
+            显示(失败说明(现在.Kind));
+        }
+        else if (现在 is null && 之前 is not null) 显示(已恢复);
+    }
+
+    private static void 显示(string 消息) => UI.单例.获取面板<提示>(提示.路径)?.提示日志(消息);
+}

@@ -1,0 +1,92 @@
+using Platform.Services;
+namespace SlimeFarm.Tests.Opening;
+
+/// <summary>A save the system refuses: the game plays on, says what to do, and the next save catches up.</summary>
+public sealed class 存档写入失败测试 : IDisposable
+{
+    private readonly OpeningWorld _世界 = new();
+
+    public void Dispose() => _世界.Dispose();
+
+    // What the next start would read.
+    private static long 盘上宝石()
+    {
+        var 数据 = 存档.读取存档();
+        return 数据.存档数组[数据.当前存档索引]!.宝石;
+    }
+
+    private void 开新游戏()
+    {
+        _世界.OpenSlotList();
+        Assert.True(_世界.Tap(_世界.Rows()[0].Find("载入按钮")!));
+        _世界.Host.StepUntil(() => UI.单例.获取面板<主页>(主页.路径) is not null);
+        _世界.Host.Step();
+    }
+
+    [Fact]
+    public void AFolderInTheSavesPlaceKeepsTheNewGameInMemoryAndTheNextSaveWritesItAll()
+    {
+        Directory.CreateDirectory(Path.Combine(_世界.SaveFile, "里面的东西"));
+
+        开新游戏();
+
+        var wj = 资源.单例.wj!;
+        Assert.Equal(WriteFailureKind.FolderInTheWay, 存档写入器.单例.写入失败?.Kind);
+        Assert.Contains(存档提示.失败说明(WriteFailureKind.FolderInTheWay), _世界.Tips());
+        Assert.True(Directory.Exists(Path.Combine(_世界.SaveFile, "里面的东西")), "a failed write touches nothing that is there");
+        // A second failure for the same reason says nothing new.
+        wj.宝石 = 500;
+        wj.保存();
+        Assert.Single(_世界.Tips(), 存档提示.失败说明(WriteFailureKind.FolderInTheWay));
+
+        Directory.Delete(_世界.SaveFile, recursive: true);
+        wj.宝石 = 777;
+        Assert.True(_世界.Host.Tap(主页.路径, "0"));
+        _世界.Host.Step();
+
+        Assert.Null(存档写入器.单例.写入失败);
+        Assert.Equal(777, 盘上宝石());
+        Assert.Contains(存档提示.已恢复, _世界.Tips());
+    }
+
+    [Fact]
+    public void AFailedDeletionIsWrittenAtQuit()
+    {
+        开新游戏();
+        Assert.True(_世界.Host.Tap(主页.路径, "0"));
+        _世界.Host.Step();
+        var 好的 = File.ReadAllBytes(_世界.SaveFile);
+        // The folder turns unwritable the moment the slot is deleted: the file in its place stays whole.
+        File.Move(_世界.SaveFile, _世界.SaveFile + ".keep");
+        Directory.CreateDirectory(_世界.SaveFile);
+        资源.单例.cd.存档数组[0] = null;
+        存档.存储存档();
+        Assert.NotNull(存档写入器.单例.写入失败);
+        Assert.Equal(好的, File.ReadAllBytes(_世界.SaveFile + ".keep"));
+
+        Directory.Delete(_世界.SaveFile);
+        _世界.Host.Engine.Close();
+
+        Assert.Null(存档.读取存档().存档数组[0]);
+        Assert.Equal(存档读取结果.正常, 存档.读取结果);
+    }
+
+    [Fact]
+    public void TheOpenSlotIsSavedEveryHalfMinuteOnlyWhenItChanged()
+    {
+        开新游戏();
+        var wj = 资源.单例.wj!;
+        wj.宝石 = 4321;
+        _世界.Host.StepSeconds((float)存档写入器.定时保存秒数 + 0.5f);
+        存档写入器.单例.等写完();
+        Assert.Equal(4321, 盘上宝石());
+
+        var 写后 = File.ReadAllBytes(_世界.SaveFile);
+        var 时间 = File.GetLastWriteTimeUtc(_世界.SaveFile);
+        _世界.Host.Clock.Set(_世界.Host.Clock.Now.AddMinutes(5));
+        _世界.Host.StepSeconds((float)存档写入器.定时保存秒数 + 0.5f);
+        存档写入器.单例.等写完();
+        Assert.Equal(写后, File.ReadAllBytes(_世界.SaveFile));
+        Assert.Equal(时间, File.GetLastWriteTimeUtc(_世界.SaveFile));
+    }
+}
