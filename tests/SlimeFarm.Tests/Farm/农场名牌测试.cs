@@ -138,13 +138,9 @@ public class 农场名牌测试
         Assert.DoesNotContain(史莱姆们, n => 画着(f, 名片(n)));
         var 选中的 = 史莱姆们[10];
         var 它 = 选中的.获取对象["图标"];
-        // As a mouse does: over the slime, a click, and away to the card's own cross.
-        f.Host.Engine.Input.PointerMove(它.WorldCenter);
-        f.Host.Step();
+        // As a finger does: a tap on the slime, nothing in between, then a tap on the card's own cross.
         Assert.True(f.Host.TapAt(它.WorldCenter, 它));
         f.Host.StepUntil(() => UI.单例.获取面板<史莱姆属性>(史莱姆属性.路径) is not null);
-        f.Host.Engine.Input.PointerMove(f.Host.FindControl(史莱姆属性.路径, "关闭").WorldCenter);
-        f.Host.Step();
         f.Host.Step();
         Assert.Equal(new[] { 选中的 }, 史莱姆们.Where(n => 画着(f, 名片(n))));
         Assert.True(f.Host.Tap(史莱姆属性.路径, "关闭"));
