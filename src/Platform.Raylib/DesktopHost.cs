@@ -59,7 +59,7 @@ public sealed class DesktopHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Error);
         // Opening the window takes a good part of the start; the sound, the engine and the game's
         // first frame need no window, so they are made meanwhile. The game runs on this thread after.
-        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot));
+        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot, options.Seed));
         try
         {
             OpenWindow(directories);
@@ -97,9 +97,10 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         Engine.Current = Engine;
+        WindowsSessionEnd.Watch(() => { Engine.Quit(); Engine.Close(); });
     }
 
-    private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot)
+    private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, int? seed)
     {
         var audio = RaylibAudioDevice.Open();
         var engine = new Engine(new EngineOptions
@@ -108,6 +109,7 @@ public sealed class DesktopHost : IDisposable
             Directories = directories,
             ComponentTypes = types,
             Audio = audio,
+            Random = seed is { } s ? new GameRandom(s) : new GameRandom(),
         });
         Engine.Current = engine;
         if (boot is not null)
@@ -188,7 +190,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (Environment.CurrentManagedThreadId != _thread) throw new InvalidOperationException("The window belongs to the thread that opened it.");
         var start = _time.Elapsed.TotalSeconds;
-        var delta = double.IsNaN(_lastFrame) ? 1.0 / Engine.Time.TargetFrameRate : start - _lastFrame;
+        var delta = _options.FixedStepSeconds ?? (double.IsNaN(_lastFrame) ? 1.0 / Engine.Time.TargetFrameRate : start - _lastFrame);
         _lastFrame = start;
         ShowIfRequested();
         var pace = UpdatePace();
@@ -344,6 +346,7 @@ public sealed class DesktopHost : IDisposable
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
         InitWindowAwayFromWorkingDirectory(minimumWidth, minimumHeight, directories);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
+        X11WindowClass.Set(AppDirectories.AppFolder);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(minimumWidth, minimumHeight);
         if (_options.IconFile is { } icon) SetIcon(icon);
