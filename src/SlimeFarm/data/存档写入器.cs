@@ -26,6 +26,7 @@ public sealed class 存档写入器 : 普通单例<存档写入器>
     private Task _后台 = Task.CompletedTask;
     private readonly ConcurrentQueue<(long 序号, WriteFailure? 失败)> _后台结果 = new();
     private bool _已接上;
+    private WriteFailure? _设置失败;
 
     /// <summary>Why the newest content is not on disk, or null when it is.</summary>
     public WriteFailure? 写入失败 { get; private set; }
@@ -63,6 +64,13 @@ public sealed class 存档写入器 : 普通单例<存档写入器>
     private void 每帧()
     {
         取后台结果();
+        // The settings write themselves at the end of a frame; their refusal is told the same way.
+        var 设置失败 = Engine.Current.Settings.WriteError;
+        if (!ReferenceEquals(设置失败, _设置失败))
+        {
+            存档提示.设置写入结果(_设置失败, 设置失败);
+            _设置失败 = 设置失败;
+        }
         if (Engine.Current.Time.UnscaledTime < 下次定时) return;
         下次定时 = Engine.Current.Time.UnscaledTime + 定时保存秒数;
         定时保存();
