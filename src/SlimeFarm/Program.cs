@@ -42,6 +42,7 @@ public static class Program
             DisplayLossWatch.Install(() => host.Engine.Close());
             首页计时.接上(host);
             var 结果 = host.Run();
+            信号.CloseFinished();
             return 启动守卫.单例.已失败 ? 1 : 结果;
         }
     }

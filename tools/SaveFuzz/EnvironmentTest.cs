@@ -323,9 +323,15 @@ public static class EnvironmentTest
                 var before = Tree(data);
                 using var second = Process.Start(GameIn(root))!;
                 var said = second.StandardError.ReadToEndAsync();
-                second.StandardOutput.ReadToEnd();
-                second.WaitForExit(30_000);
-                var failure = second.ExitCode != 0 || said.Result.Trim() != 启动检查.已在运行 ? $"the second start: exit {second.ExitCode}, said '{said.Result.Trim()}'"
+                second.StandardOutput.ReadToEndAsync();
+                string? failure = null;
+                if (!second.WaitForExit(15_000))
+                {
+                    second.Kill();
+                    second.WaitForExit();
+                    failure = "the second copy opened and played on the same saves";
+                }
+                failure ??= second.ExitCode != 0 || said.Result.Trim() != 启动检查.已在运行 ? $"the second start: exit {second.ExitCode}, said '{said.Result.Trim()}'"
                     : Tree(data) != before ? "the second start changed the data folder" : null;
                 Process.Start("kill", ["-TERM", first.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
                 if (!first.WaitForExit(30_000))
