@@ -45,6 +45,9 @@ public sealed class DesktopHost : IDisposable
     private double _answeringUntil = double.NegativeInfinity;
     private bool _fullscreenToggleAsked;
     private bool _disposed;
+    // Asked from other threads (a signal, a second start): heard at the next frame.
+    private volatile bool _closeRequested;
+    private volatile bool _showRequested;
 
     /// <param name="boot">The game's start (loading its first scene): run, with the first frame, while the window opens.</param>
     public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options, Action<Engine>? boot = null)
@@ -94,6 +97,7 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         Engine.Current = Engine;
+        WindowsSessionEnd.Watch(() => { Engine.Quit(); Engine.Close(); });
     }
 
     private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, int? seed)
@@ -142,7 +146,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs frames until the window is closed, the game quits, or the scripted frame count is reached.</summary>
     public int Run()
     {
-        while (!WindowShouldClose() && !Engine.QuitRequested)
+        while (!WindowShouldClose() && !Engine.QuitRequested && !_closeRequested)
         {
             if (_options.Frames is { } frames)
             {
@@ -153,6 +157,23 @@ public sealed class DesktopHost : IDisposable
         }
         Engine.Close();
         return 0;
+    }
+
+    /// <summary>
+    /// Asks for the same clean close as the window's close button: the run ends after the frame
+    /// under way and the game saves. Safe to call from any thread (a signal, the session ending).
+    /// </summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Brings the window forward (restored and focused) at the next frame; safe from any thread.</summary>
+    public void RequestShow() => _showRequested = true;
+
+    private void ShowIfRequested()
+    {
+        if (!_showRequested) return;
+        _showRequested = false;
+        if (IsWindowMinimized()) RestoreWindow();
+        SetWindowFocused();
     }
 
     /// <summary>Raised after a frame has been presented in the window.</summary>
@@ -171,6 +192,7 @@ public sealed class DesktopHost : IDisposable
         var start = _time.Elapsed.TotalSeconds;
         var delta = _options.FixedStepSeconds ?? (double.IsNaN(_lastFrame) ? 1.0 / Engine.Time.TargetFrameRate : start - _lastFrame);
         _lastFrame = start;
+        ShowIfRequested();
         var pace = UpdatePace();
         ReadPoll();
         if (_fullscreenToggleAsked)
@@ -324,6 +346,7 @@ public sealed class DesktopHost : IDisposable
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
         InitWindowAwayFromWorkingDirectory(minimumWidth, minimumHeight, directories);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
+        X11WindowClass.Set(AppDirectories.AppFolder);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(minimumWidth, minimumHeight);
         if (_options.IconFile is { } icon) SetIcon(icon);

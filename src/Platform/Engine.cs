@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Platform.Adverts;
 using Platform.Audio;
 using Platform.Input;
@@ -14,18 +16,23 @@ namespace Platform;
 /// <summary>
 /// The running game world: the scene tree, the frame loop and the services a game reaches.
 /// A host (desktop window or headless) creates one, makes it <see cref="Current"/> and calls
-/// <see cref="RunFrame"/> once per frame.
+/// <see cref="RunFrame"/> once per frame. Several engines may run in one process, each on its
+/// own thread: nothing of one engine is reachable from another.
 /// </summary>
 public sealed class Engine
 {
-    private static Engine? _current;
-    private static readonly Dictionary<Type, bool> FrameOverrides = new();
+    // Follows the code that runs a game, awaits and the tasks it starts included, so two games on
+    // two threads each find their own engine, and a test's engine never leaks into the next test.
+    private static readonly AsyncLocal<Engine?> Ambient = new();
+    private static readonly ConcurrentDictionary<Type, bool> FrameOverrides = new();
+    private static int _localSlots;
 
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _frameSubscribers = new();
     private readonly List<Node> _destroyNodes = new();
     private readonly List<Component> _destroyComponents = new();
     private int _nextNodeId;
+    private object?[] _locals = [];
 
     public Engine(EngineOptions options)
     {
@@ -53,14 +60,30 @@ public sealed class Engine
         Adverts = new RewardedAdverts(this);
     }
 
-    /// <summary>The engine the game code runs in. Set by the host before the first scene loads.</summary>
+    /// <summary>
+    /// The engine the game code runs in, on this thread (and what it awaits or starts). The host
+    /// sets it before the first scene loads; every frame, close and clear sets it again, so a
+    /// host that is stepped makes itself current for the code that reads its game afterwards.
+    /// </summary>
     public static Engine Current
     {
-        get => _current ?? throw new InvalidOperationException("No engine is running.");
-        set => _current = value;
+        get => Ambient.Value ?? throw new InvalidOperationException("No engine is running.");
+        set => Ambient.Value = value;
     }
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => Ambient.Value is not null;
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref _localSlots) - 1;
+
+    /// <summary>This engine's box for one <see cref="EngineLocal{T}"/>, made at its first use.</summary>
+    internal StrongBox<T> Local<T>(int slot, Func<T>? initial)
+    {
+        if (slot >= _locals.Length) Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        if (_locals[slot] is StrongBox<T> box) return box;
+        box = new StrongBox<T>(initial is null ? default! : initial());
+        _locals[slot] = box;
+        return box;
+    }
 
     public Vector2 CanvasSize { get; }
     /// <summary>Maps root nodes' space (origin at the canvas centre) to canvas space (origin bottom-left).</summary>
@@ -111,6 +134,7 @@ public sealed class Engine
     {
         if (_closed) return;
         _closed = true;
+        Current = this;
         // The window shows nothing more: frames the game still runs to finish its work draw nowhere.
         Renderer = null;
         Closing?.Invoke();
@@ -137,6 +161,7 @@ public sealed class Engine
     /// </summary>
     public void RunFrame(float deltaSeconds)
     {
+        Current = this;
         try
         {
             RunFrameInOrder(deltaSeconds);
@@ -159,6 +184,7 @@ public sealed class Engine
     /// </summary>
     public void Clear()
     {
+        Current = this;
         Resources.CancelLoads();
         BackRequested = null;
         foreach (var root in Tree.Roots.ToArray()) MarkForDestroy(root);
@@ -230,19 +256,18 @@ public sealed class Engine
 
     private void Register(Component component)
     {
-        var type = component.GetType();
-        if (!FrameOverrides.TryGetValue(type, out var overrides))
-        {
-            var method = type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-            overrides = method is not null && method.DeclaringType != typeof(Component);
-            FrameOverrides[type] = overrides;
-        }
-        if (overrides)
+        if (FrameOverrides.GetOrAdd(component.GetType(), OverridesFrame))
         {
             component.IsFrameSubscriber = true;
             _frameSubscribers.Add(component);
         }
         if (component is BoxCollider box) Contacts.Add(box);
+    }
+
+    private static bool OverridesFrame(Type type)
+    {
+        var method = type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return method is not null && method.DeclaringType != typeof(Component);
     }
 
     // Only a created component waits for its start: one on an inactive node joins the list when

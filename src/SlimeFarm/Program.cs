@@ -1,4 +1,5 @@
 using Platform.Raylib;
+using Platform.Services;
 
 namespace SlimeFarm;
 
@@ -8,9 +9,16 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Joining the console it was started from only when there may be something to say there:
+        // a game joined to a console ends with it.
+        if (args.Length > 0) ParentConsole.Attach();
         var 字体 = Path.Combine(游戏配置.资源目录, "fonts", "SlimeFarm-Bold.ttf");
         var 图标 = Path.Combine(游戏配置.资源目录, 游戏配置.图标 + ".png");
         if (命令行.读取(args, 字体, 图标, Console.Out, Console.Error, out var 选项) is { } 结束码) return 结束码;
+        if (启动检查.检查(选项!, Console.Error, out var 占用) is { } 检查码) return 检查码;
+        using var 锁 = 占用;
+        // A logout or Ctrl+C from now on closes the game as its window's close button would.
+        using var 信号 = new TerminationSignals();
 
         // The save's code compiles on a worker while the window opens.
         _ = 存档.预热();
@@ -29,6 +37,9 @@ public static class Program
         }
         using (host)
         {
+            信号.OnCloseRequested(host.RequestClose);
+            if (锁 is not null) 锁.ShowRequested += host.RequestShow;
+            DisplayLossWatch.Install(() => host.Engine.Close());
             首页计时.接上(host);
             var 结果 = host.Run();
             return 启动守卫.单例.已失败 ? 1 : 结果;

@@ -51,6 +51,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Boot(string scene)
     {
+        Engine.Current = Engine;
         Engine.Scenes.Load(scene);
         Step();
     }

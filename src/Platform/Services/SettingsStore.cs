@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 
 namespace Platform.Services;
@@ -10,19 +12,27 @@ namespace Platform.Services;
 /// </summary>
 /// <remarks>
 /// Reading never stops the game. A value that is not what its group says (infinite, too large,
-/// the wrong kind, an overlong text) is refused alone. A file that cannot be read whole is set
-/// aside under a name of its own; what can still be read of it is kept, and what cannot comes
-/// from the last good copy, so a damaged file never costs an unlock that copy holds.
+/// the wrong kind, an overlong text, bytes that are not UTF-8) is refused alone. The file carries
+/// a check of its values, so damage that still reads (a digit changed) is seen too. A file that
+/// cannot be read whole is set aside under a name of its own; what can still be read of it is
+/// kept, and what cannot comes from the last good copy, so a damaged file never costs an unlock
+/// that copy holds. A byte-order mark at the start is accepted.
 /// </remarks>
 public sealed class SettingsStore
 {
     /// <summary>Far beyond what the game writes; a larger file is not one of ours.</summary>
     public const int MaxFileBytes = 1 << 20;
     public const int MaxTextLength = 4096;
+    /// <summary>Keys starting with this are the file's own (its check), never a setting.</summary>
+    public const string ReservedPrefix = "#";
+    private const string CheckKey = ReservedPrefix + "check";
+    private static readonly string[] Groups = ["float", "int", "string"];
 
     private readonly Dictionary<string, SettingValue> _values = new();
     private readonly List<string> _refusedKeys = new();
     private readonly Dictionary<string, (float Min, float Max)> _floatLimits = new();
+    // What the last good copy held, kept after a damaged read for the keys the game declares later.
+    private readonly Dictionary<string, SettingValue> _lastGoodCopy = new();
     private bool _dirty;
     // A write that failed is not tried again every frame, only after the next change or at the last flush.
     private bool _lastWriteFailed;
@@ -56,12 +66,34 @@ public sealed class SettingsStore
     public void LimitFloat(string key, float min, float max)
     {
         _floatLimits[key] = (min, max);
-        if (_values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float && (v.Float < min || v.Float > max))
+        bool InRange(SettingValue v) => v.Kind == SettingKind.Float && v.Float >= min && v.Float <= max;
+        if (_values.TryGetValue(key, out var stored) && stored.Kind == SettingKind.Float && !InRange(stored))
+            Refuse(key, _lastGoodCopy.TryGetValue(key, out var good) && InRange(good) ? good : null);
+    }
+
+    /// <summary>
+    /// Declares an unlock: an int that is 0 or 1 and is only ever switched on. A stored value other
+    /// than 0 or 1 is refused; after a damaged read, an unlock the last good copy holds wins, since
+    /// the damage, not the player, is what could have switched it off.
+    /// </summary>
+    public void DeclareUnlock(string key)
+    {
+        var good = _lastGoodCopy.TryGetValue(key, out var g) && g is { Kind: SettingKind.Int, Int: 0 or 1 } ? g : (SettingValue?)null;
+        if (_values.TryGetValue(key, out var stored) && stored is not { Kind: SettingKind.Int, Int: 0 or 1 })
+            Refuse(key, good);
+        else if (good is { Int: 1 } && stored is { Int: 0 })
         {
-            _values.Remove(key);
-            _refusedKeys.Add(key);
+            _values[key] = good.Value;
             MarkChanged();
         }
+    }
+
+    private void Refuse(string key, SettingValue? replacement)
+    {
+        if (replacement is { } value) _values[key] = value;
+        else _values.Remove(key);
+        _refusedKeys.Add(key);
+        MarkChanged();
     }
 
     public float GetFloat(string key, float fallback = 0f) =>
@@ -92,6 +124,7 @@ public sealed class SettingsStore
     private void Set(string key, SettingValue value)
     {
         if (key.Length == 0 || key.Length > MaxTextLength) throw new ArgumentOutOfRangeException(nameof(key), $"A setting's key must have 1 to {MaxTextLength} characters.");
+        if (key.StartsWith(ReservedPrefix, StringComparison.Ordinal)) throw new ArgumentOutOfRangeException(nameof(key), $"Keys starting with '{ReservedPrefix}' belong to the file itself.");
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
         MarkChanged();
@@ -132,14 +165,14 @@ public sealed class SettingsStore
             json.WriteStartObject();
             WriteGroup(json, "float", SettingKind.Float);
             WriteGroup(json, "int", SettingKind.Int);
-            WriteGroup(json, "string", SettingKind.String);
+            WriteGroup(json, "string", SettingKind.String, check: CheckOf(_values));
             json.WriteEndObject();
         }
         AtomicFile.Write(FilePath, buffer.ToArray(), BackupPath);
         _dirty = false;
     }
 
-    private void WriteGroup(Utf8JsonWriter json, string name, SettingKind kind)
+    private void WriteGroup(Utf8JsonWriter json, string name, SettingKind kind, string? check = null)
     {
         json.WriteStartObject(name);
         foreach (var (key, value) in _values)
@@ -152,6 +185,8 @@ public sealed class SettingsStore
                 default: json.WriteString(key, value.String); break;
             }
         }
+        // With the texts, so an older reader keeps it as a text and nothing else.
+        if (check is not null) json.WriteString(CheckKey, check);
         json.WriteEndObject();
     }
 
@@ -163,7 +198,8 @@ public sealed class SettingsStore
         // What the damaged file still holds is newer than the last good copy, so it wins.
         var salvaged = new Dictionary<string, SettingValue>(_values);
         _values.Clear();
-        Read(BackupPath, _values, refused: null);
+        Read(BackupPath, _lastGoodCopy, refused: null);
+        foreach (var (key, value) in _lastGoodCopy) _values[key] = value;
         foreach (var (key, value) in salvaged) _values[key] = value;
         SetAside();
         MarkChanged();
@@ -184,40 +220,92 @@ public sealed class SettingsStore
             return false;
         }
 
-        JsonDocument doc;
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowMultipleValues = true, CommentHandling = JsonCommentHandling.Skip });
         try
         {
-            doc = JsonDocument.ParseValue(ref reader);
+            return Parse(bytes, into, refused);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
+            // Whatever the parser makes of damaged bytes, the file is damaged, not the game.
             return false;
         }
-        using (doc)
+    }
+
+    private static bool Parse(ReadOnlySpan<byte> bytes, Dictionary<string, SettingValue> into, List<string>? refused)
+    {
+        // Some editors start a UTF-8 file with a byte-order mark; it is not part of the settings.
+        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowMultipleValues = true, CommentHandling = JsonCommentHandling.Skip });
+        using var doc = JsonDocument.ParseValue(ref reader);
+        // Anything after the settings object (a stray byte, a second copy) makes the file damaged, not the values before it.
+        var whole = bytes[(int)reader.BytesConsumed..].Trim(" \t\r\n"u8).IsEmpty;
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+        var read = new Dictionary<string, SettingValue>();
+        string? check = null;
+        foreach (var group in doc.RootElement.EnumerateObject())
         {
-            // Anything after the settings object (a stray byte, a second copy) makes the file damaged, not the values before it.
-            var whole = bytes.AsSpan((int)reader.BytesConsumed).Trim(" \t\r\n"u8).IsEmpty;
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            foreach (var group in doc.RootElement.EnumerateObject())
+            // Compared as bytes: a group name that is not UTF-8 is simply none of the three.
+            var groupName = Array.Find(Groups, g => group.NameEquals(g));
+            if (group.Value.ValueKind != JsonValueKind.Object || groupName is null)
             {
-                if (group.Value.ValueKind != JsonValueKind.Object)
+                whole = false;
+                continue;
+            }
+            foreach (var entry in group.Value.EnumerateObject())
+            {
+                if (TryReadCheck(groupName, entry, ref check)) continue;
+                if (TryReadEntry(groupName, entry, out var name, out var value)) read[name!] = value;
+                else
                 {
+                    if (name is not null) refused?.Add(name);
                     whole = false;
-                    continue;
-                }
-                foreach (var entry in group.Value.EnumerateObject())
-                {
-                    if (TryReadValue(group.Name, entry, out var value)) into[entry.Name] = value;
-                    else
-                    {
-                        refused?.Add(entry.Name);
-                        whole = false;
-                    }
                 }
             }
-            return whole;
         }
+        foreach (var (key, value) in read) into[key] = value;
+        // A file from before the check reads as it always did.
+        return whole && (check is null || check == CheckOf(read));
+    }
+
+    private static bool TryReadCheck(string group, JsonProperty entry, ref string? check)
+    {
+        if (group != "string" || !entry.NameEquals(CheckKey) || entry.Value.ValueKind != JsonValueKind.String) return false;
+        check = entry.Value.GetString();
+        return true;
+    }
+
+    /// <summary>One entry; false with its name (when that reads) when it is refused.</summary>
+    private static bool TryReadEntry(string group, JsonProperty entry, out string? name, out SettingValue value)
+    {
+        name = null;
+        value = default;
+        try
+        {
+            name = entry.Name;
+            return !name.StartsWith(ReservedPrefix, StringComparison.Ordinal) && TryReadValue(group, entry, out value);
+        }
+        catch (InvalidOperationException)
+        {
+            // Bytes that are not UTF-8 in the name or the text.
+            return false;
+        }
+    }
+
+    /// <summary>A short digest of the values, whatever their order or spacing in the file.</summary>
+    private static string CheckOf(Dictionary<string, SettingValue> values)
+    {
+        var text = new StringBuilder();
+        foreach (var (key, value) in values.OrderBy(e => e.Key, StringComparer.Ordinal))
+        {
+            var shown = value.Kind switch
+            {
+                SettingKind.Float => BitConverter.SingleToInt32Bits(value.Float).ToString(CultureInfo.InvariantCulture),
+                SettingKind.Int => value.Int.ToString(CultureInfo.InvariantCulture),
+                _ => value.String,
+            };
+            text.Append((int)value.Kind).Append('\u0001').Append(key).Append('\u0001').Append(shown).Append('\u0002');
+        }
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())).AsSpan(0, 8));
     }
 
     private static bool TryReadValue(string group, JsonProperty entry, out SettingValue value)

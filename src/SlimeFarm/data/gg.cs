@@ -16,7 +16,8 @@ public class gg : Component
     public int 奖励类型 = -1;
     public bool 加载广告中;
     public AdvertManager? mAdManager;
-    public static bool rewardVideoAdLoadSuccess;
+    public static bool rewardVideoAdLoadSuccess { get => _加载成功.Value; set => _加载成功.Value = value; }
+    private static readonly EngineLocal<bool> _加载成功 = new();
     /// <summary>Failed loads since the last one that worked.</summary>
     public int 连续加载失败;
 

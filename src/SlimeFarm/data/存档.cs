@@ -21,10 +21,14 @@ public static class 存档
     public static string 备份路径 => 存档路径 + ".bak";
 
     /// <summary>What the last <see cref="读取存档"/> found; the boot tells the player when a damaged file was set aside.</summary>
-    public static 存档读取结果 读取结果 { get; private set; }
+    public static 存档读取结果 读取结果 { get => _读取结果.Value; private set => _读取结果.Value = value; }
 
     /// <summary>Where the last read kept the damaged file, when it found one.</summary>
-    public static string? 损坏文件 { get; private set; }
+    public static string? 损坏文件 { get => _损坏文件.Value; private set => _损坏文件.Value = value; }
+
+    // What one game's boot found; a second game beside it has its own.
+    private static readonly EngineLocal<存档读取结果> _读取结果 = new();
+    private static readonly EngineLocal<string?> _损坏文件 = new();
 
     /// <summary>Starts compiling the save's code on a worker, so the boot's load and the first save find it ready.</summary>
     public static Task 预热() => 存档格式.预热();

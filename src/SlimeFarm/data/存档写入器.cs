@@ -24,11 +24,13 @@ public sealed class 存档写入器 : 普通单例<存档写入器>
     private byte[]? _最后内容;
     private Task _后台 = Task.CompletedTask;
     private readonly ConcurrentQueue<(long 序号, WriteFailure? 失败)> _后台结果 = new();
-    private double _下次定时;
     private bool _已接上;
 
     /// <summary>Why the newest content is not on disk, or null when it is.</summary>
     public WriteFailure? 写入失败 { get; private set; }
+
+    /// <summary>The engine's unscaled time of the next half-minute look.</summary>
+    public double 下次定时 { get; private set; }
 
     /// <summary>The main thread's time of the last periodic check that wrote, for the frame-cost figures.</summary>
     public double 上次定时耗时毫秒 { get; private set; }
@@ -39,7 +41,7 @@ public sealed class 存档写入器 : 普通单例<存档写入器>
         if (_已接上) return;
         _已接上 = true;
         // The first check, on the next frame, only notes what the start read: that is what is on disk.
-        _下次定时 = Engine.Current.Time.UnscaledTime;
+        下次定时 = Engine.Current.Time.UnscaledTime;
         monom.单例.添加更新事件(每帧);
     }
 
@@ -60,8 +62,8 @@ public sealed class 存档写入器 : 普通单例<存档写入器>
     private void 每帧()
     {
         取后台结果();
-        if (Engine.Current.Time.UnscaledTime < _下次定时) return;
-        _下次定时 = Engine.Current.Time.UnscaledTime + 定时保存秒数;
+        if (Engine.Current.Time.UnscaledTime < 下次定时) return;
+        下次定时 = Engine.Current.Time.UnscaledTime + 定时保存秒数;
         定时保存();
     }
 

@@ -16,7 +16,7 @@ internal static class 存档格式
         .FirstOrDefault(a => a.Key == "SaveLibraryName")?.Value
         ?? throw new InvalidOperationException("The build sets no SaveLibraryName.");
 
-    private static readonly RecordSchema 格式 = new(
+    private static RecordSchema 新格式() => new(
         new RecordShape<存档数据>("存档数据")
             .Int("存档数量", o => o.存档数量, (o, v) => o.存档数量 = v)
             .RecordArray<玩家>("存档数组", o => o.存档数组, (o, v) => o.存档数组 = v!)
@@ -55,22 +55,26 @@ internal static class 存档格式
             .Bool("解锁", o => o.解锁, (o, v) => o.解锁 = v)
             .String("介绍", o => o.介绍, (o, v) => o.介绍 = v!));
 
-    private static readonly NrbfWriter 写者 = new(格式, 库名);
-    private static readonly NrbfReader 读者 = new(格式);
+    // A writer reuses its buffers and a schema makes its shapes on first use, so no thread shares
+    // them: two games saving at once in one process each write with their own.
+    [ThreadStatic] private static NrbfWriter? _写者;
+    [ThreadStatic] private static NrbfReader? _读者;
+    private static NrbfWriter 写者 => _写者 ??= new(新格式(), 库名);
+    private static NrbfReader 读者 => _读者 ??= new(新格式());
 
     public static void 写入(Stream 流, 存档数据 数据) => 写者.Write(流, 数据);
 
     /// <summary>
     /// Gets the save's reading and writing code compiled on a worker while the window opens, so the
     /// boot's load and the first save do not wait for it. It touches no game state: a throwaway
-    /// save of its own goes through a writer and a reader of its own, and nothing else.
+    /// save of its own goes through the worker's own writer and reader, and nothing else.
     /// </summary>
     public static Task 预热() => Task.Run(() =>
     {
         using var 流 = new MemoryStream();
-        new NrbfWriter(格式, 库名).Write(流, 样本());
+        写者.Write(流, 样本());
         流.Position = 0;
-        检查(new NrbfReader(格式).Read<存档数据>(流));
+        检查(读者.Read<存档数据>(流));
     });
 
     // One slot with one slime, made without the constructors (they fire events and read the tables).

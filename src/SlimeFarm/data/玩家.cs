@@ -70,13 +70,24 @@ public class 玩家
     public bool 农场已到最大 => 农场容量 >= 农场最高上限;
 
     /// <summary>−1 before the free draw's time, 0 at it, 1 after; the free draw needs 1.</summary>
-    public int 免费抽卡时间比较 => Math.Sign(Engine.Current.Clock.Now.Ticks.CompareTo(下次可免费抽卡时间.Ticks));
+    public int 免费抽卡时间比较 => Math.Sign(Engine.Current.Clock.Now.Ticks.CompareTo(不超过一个间隔的免费抽卡时间().Ticks));
 
     public void 更新抽卡时间() => 下次可免费抽卡时间 = Engine.Current.Clock.Now.AddMinutes(免费抽卡间隔分钟);
 
     /// <summary>How far the free-draw time is from now, either way (never negative).</summary>
     public TimeSpan 计算距离下次免费抽卡时间() =>
-        TimeSpan.FromTicks(Math.Abs(下次可免费抽卡时间.Ticks - Engine.Current.Clock.Now.Ticks));
+        TimeSpan.FromTicks(Math.Abs(不超过一个间隔的免费抽卡时间().Ticks - Engine.Current.Clock.Now.Ticks));
+
+    /// <summary>
+    /// A free-draw time further ahead than one interval was set by a clock that has since been put
+    /// back: it is brought to one interval from now, so the wait is never longer than the game's own.
+    /// </summary>
+    private DateTime 不超过一个间隔的免费抽卡时间()
+    {
+        var 最晚 = Engine.Current.Clock.Now.AddMinutes(免费抽卡间隔分钟);
+        if (下次可免费抽卡时间 > 最晚) 下次可免费抽卡时间 = 最晚;
+        return 下次可免费抽卡时间;
+    }
 
     public void 保存() => 存档.存储存档();
 }

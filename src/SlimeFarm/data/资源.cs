@@ -107,6 +107,7 @@ public partial class 资源 : 继承单例<资源>
             条目.加入(表, q.索引, q, "key");
             // What every new slime wears is never locked, so a slime can always go back to it;
             // other negative keys start unlocked, and an unlock already stored stays.
+            设置.DeclareUnlock(q.名称);
             if (q.索引 == 默认键) 设置.SetInt(q.名称, 1);
             else if (!设置.HasKey(q.名称)) 设置.SetInt(q.名称, q.索引 < 0 ? 1 : 0);
         }

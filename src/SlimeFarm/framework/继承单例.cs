@@ -5,22 +5,26 @@ namespace SlimeFarm;
 
 /// <summary>
 /// Base of the services that must be components: the instance lives on its own node, named after
-/// the class and kept across scene loads. A destroyed instance is replaced at the next read.
+/// the class and kept across scene loads, one per engine. A destroyed instance is replaced at the
+/// next read.
 /// </summary>
 public class 继承单例<T> : Component where T : 继承单例<T>, new()
 {
-    private static T? _单例;
+    private static readonly EngineLocal<T?> _单例 = new();
 
     public static T 单例
     {
         get
         {
-            if (_单例 is null || _单例.IsDestroyed || _单例.Node.IsDestroyed || !ReferenceEquals(_单例.Engine, Engine.Current))
+            var 引擎 = Engine.Current;
+            var 实例 = _单例.In(引擎);
+            if (实例 is null || 实例.IsDestroyed || 实例.Node.IsDestroyed)
             {
-                var node = new Node(typeof(T).Name) { KeepAcrossScenes = true };
-                _单例 = node.AddComponent<T>();
+                var node = new Node(typeof(T).Name, 引擎) { KeepAcrossScenes = true };
+                实例 = node.AddComponent<T>();
+                _单例.Set(引擎, 实例);
             }
-            return _单例;
+            return 实例;
         }
     }
 }

@@ -4,6 +4,7 @@ using Platform.Scene;
 
 namespace Platform.Tests.Engine;
 
+[Collection(nameof(Recorder))]
 public class FrameOrderTests
 {
     public FrameOrderTests() => Recorder.Log.Clear();

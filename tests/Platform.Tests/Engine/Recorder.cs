@@ -3,7 +3,10 @@ using Platform.Scene;
 
 namespace Platform.Tests.Engine;
 
-/// <summary>Writes every step it receives into a shared log, so tests can check the frame order.</summary>
+/// <summary>
+/// Writes every step it receives into a shared log, so tests can check the frame order. The tests
+/// that read the log share it, so they run one after another in the collection named after it.
+/// </summary>
 public sealed class Recorder : Component
 {
     public static List<string> Log { get; } = new();

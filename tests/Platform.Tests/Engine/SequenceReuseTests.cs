@@ -4,6 +4,7 @@ using Platform.Scene;
 namespace Platform.Tests.Engine;
 
 /// <summary>Finished sequences are reused: a handle must reach only the sequence it was given for.</summary>
+[Collection(nameof(Recorder))]
 public class SequenceReuseTests
 {
     [Fact]

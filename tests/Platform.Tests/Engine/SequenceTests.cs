@@ -3,6 +3,7 @@ using Platform.Scene;
 
 namespace Platform.Tests.Engine;
 
+[Collection(nameof(Recorder))]
 public class SequenceTests
 {
     [Theory]

@@ -7,6 +7,7 @@ using Platform.Services;
 
 namespace Platform.Tests.Engine;
 
+[Collection(nameof(Recorder))]
 public class ServicesTests
 {
     [Fact]

@@ -165,4 +165,102 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Null(store.WriteError);
         Assert.Equal(1, new SettingsStore(path).GetInt("蝴蝶结"));
     }
+
+    /// <summary>A store the way the game leaves it: volumes, a mute, a link and unlocks, written twice so the last good copy is there.</summary>
+    private (byte[] File, string[] Unlocked) WriteLikeTheGame()
+    {
+        var store = new SettingsStore(FilePath);
+        store.SetFloat("音乐", 0.4f);
+        store.SetFloat("音效", 1f);
+        store.SetInt("静音", 0);
+        store.SetString("群聊链接", "https://example.org/群");
+        string[] unlocked = ["果冻原色", "蝴蝶结", "小皇冠", "无装饰"];
+        foreach (var key in unlocked) store.SetInt(key, 1);
+        store.SetInt("金甲", 0);
+        store.Save();
+        store.Save();
+        return (File.ReadAllBytes(FilePath), unlocked);
+    }
+
+    private SettingsStore StartWith(byte[] file, IEnumerable<string> unlockKeys)
+    {
+        File.WriteAllBytes(FilePath, file);
+        var store = new SettingsStore(FilePath);
+        foreach (var key in unlockKeys) store.DeclareUnlock(key);
+        return store;
+    }
+
+    public static TheoryData<string> NonTextDamages => new() { "an invalid byte in a key", "an invalid byte in a text", "an invalid byte in a group's name" };
+
+    [Theory]
+    [MemberData(nameof(NonTextDamages))]
+    public void BytesThatAreNotUtf8CostOnlyWhatTheyHitAndTheLastGoodCopyFillsIn(string damage)
+    {
+        var (good, unlocked) = WriteLikeTheGame();
+        var target = damage switch
+        {
+            "an invalid byte in a key" => "蝴蝶结",
+            "an invalid byte in a text" => "群",
+            _ => "\"string\"",
+        };
+        var at = IndexOf(good, Encoding.UTF8.GetBytes(target)) + 1;
+        var damaged = good.ToArray();
+        damaged[at] = 0xFF;
+
+        var store = StartWith(damaged, unlocked.Append("金甲"));
+
+        Assert.NotNull(store.DamagedFileKeptAs);
+        Assert.All(unlocked, key => Assert.Equal(1, store.GetInt(key)));
+        Assert.Equal((0.4f, "https://example.org/群"), (store.GetFloat("音乐"), store.GetString("群聊链接")));
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsAccepted()
+    {
+        var (good, unlocked) = WriteLikeTheGame();
+
+        var store = StartWith([.. Encoding.UTF8.Preamble, .. good], unlocked);
+
+        Assert.Null(store.DamagedFileKeptAs);
+        Assert.Equal(1, store.GetInt("小皇冠"));
+    }
+
+    [Fact]
+    public void AnUnlockSwitchedOffByDamageThatStillReadsComesBackFromTheLastGoodCopy()
+    {
+        var (good, unlocked) = WriteLikeTheGame();
+        var damaged = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"小皇冠\": 1", "\"小皇冠\": 0"));
+
+        var store = StartWith(damaged, unlocked);
+
+        Assert.NotNull(store.DamagedFileKeptAs);
+        Assert.Equal(1, store.GetInt("小皇冠"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoRandomDamageStopsTheStartOrCostsAnUnlockTheLastGoodCopyHolds(bool wholeBytes)
+    {
+        var (good, unlocked) = WriteLikeTheGame();
+        var backup = File.ReadAllBytes(FilePath + ".bak");
+        var random = new Random(wholeBytes ? 2 : 1);
+        var lost = new List<string>();
+        for (var n = 0; n < 1000; n++)
+        {
+            var damaged = good.ToArray();
+            var at = random.Next(damaged.Length);
+            if (wholeBytes) damaged[at] = (byte)random.Next(256);
+            else damaged[at] ^= (byte)(1 << random.Next(8));
+            File.WriteAllBytes(FilePath + ".bak", backup);
+
+            var store = StartWith(damaged, unlocked.Append("金甲"));
+
+            lost.AddRange(unlocked.Where(key => store.GetInt(key) != 1).Select(key => $"{key} after damage at {at}"));
+            foreach (var aside in Directory.GetFiles(_folder, "settings.json.damaged-*")) File.Delete(aside);
+        }
+        Assert.Empty(lost);
+    }
+
+    private static int IndexOf(byte[] haystack, byte[] needle) => haystack.AsSpan().IndexOf(needle);
 }

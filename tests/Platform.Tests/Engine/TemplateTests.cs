@@ -4,6 +4,7 @@ using Platform.UI;
 
 namespace Platform.Tests.Engine;
 
+[Collection(nameof(Recorder))]
 public class TemplateTests
 {
     private const string Panel = """

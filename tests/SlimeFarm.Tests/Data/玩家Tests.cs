@@ -71,6 +71,24 @@ public sealed class 玩家Tests : IDisposable
         Assert.Equal(TimeSpan.FromMinutes(2), 玩家.计算距离下次免费抽卡时间());
     }
 
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(24.0)]
+    [InlineData(24.0 * 400)]
+    public void AClockPutBackNeverLocksTheFreeDrawForLongerThanItsInterval(double 小时)
+    {
+        var 钟 = _世界.Host.Clock;
+        var 玩家 = new 玩家();
+        玩家.更新抽卡时间();
+
+        钟.Set(钟.Now.AddHours(-小时));
+
+        Assert.Equal(-1, 玩家.免费抽卡时间比较);
+        Assert.True(玩家.计算距离下次免费抽卡时间() <= TimeSpan.FromMinutes(玩家.免费抽卡间隔分钟));
+        钟.Advance(TimeSpan.FromMinutes(玩家.免费抽卡间隔分钟).Add(TimeSpan.FromTicks(1)));
+        Assert.Equal(1, 玩家.免费抽卡时间比较);
+    }
+
     [Fact]
     public void CurrentPlayerIsNoneUntilAChosenSlotHoldsOne()
     {

@@ -36,6 +36,29 @@ public class 农场外观测试
     }
 
     [Fact]
+    public void 存档里没有图的皮肤和装饰_画成默认皮肤不戴装饰_存回去原样()
+    {
+        史莱姆 s = null!;
+        using var f = new 农场夹具(wj =>
+        {
+            wj.队伍.Clear();
+            s = new 史莱姆(7, 3, wj.史莱姆命名数量++)
+            {
+                皮肤 = new 皮肤和装饰 { 索引 = 99, 名称 = "旧版皮肤", 加攻击 = 3 },
+                装饰 = new 皮肤和装饰 { 索引 = 98, 名称 = "../../别处/装饰" },
+            };
+            wj.队伍.Add(s);
+        });
+        var nc = f.农场上的史莱姆().Single();
+
+        Assert.Equal("皮肤/" + 资源.单例.皮肤[史莱姆.默认皮肤].名称, nc.获取对象["图标"].GetComponent<Image>()!.Sprite!.Path);
+        Assert.Equal("装饰/" + 资源.单例.装饰[史莱姆.默认装饰].名称, nc.获取对象["装饰"].GetComponent<Image>()!.Sprite!.Path);
+        资源.单例.wj!.保存();
+        var 读回 = 存档.读取存档().存档数组[资源.单例.cd.当前存档索引]!.队伍.Single();
+        Assert.Equal(("旧版皮肤", 99, 3, "../../别处/装饰"), (读回.皮肤.名称, 读回.皮肤.索引, 读回.皮肤.加攻击, 读回.装饰.名称));
+    }
+
+    [Fact]
     public void 换装后刷新马上显示新皮肤和装饰()
     {
         using var f = new 农场夹具(wj => { wj.队伍.Clear(); 农场夹具.加史莱姆(wj, 1, 2); });

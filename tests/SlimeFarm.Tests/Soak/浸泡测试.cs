@@ -6,13 +6,18 @@ namespace SlimeFarm.Tests.Soak;
 /// <summary>A bounded share of the random player, and proof that its checks catch what they claim to.</summary>
 public class 浸泡测试
 {
+    public static TheoryData<int, Pace> 三种节奏 => new() { { 1, Pace.Full }, { 2, Pace.Human }, { 3, Pace.Mixed } };
+
+    // The three runs start together at the first case, side by side in this process; each case waits for its own.
+    private static readonly Lazy<Dictionary<(int, Pace), Task<SoakReport>>> 三局 = new(() => 三种节奏.ToDictionary(
+        r => ((int)r[0], (Pace)r[1]),
+        r => Task.Run(() => SoakRun.Run(new SoakOptions((int)r[0], 1500, (Pace)r[1])))));
+
     [Theory]
-    [InlineData(1, Pace.Full)]
-    [InlineData(2, Pace.Human)]
-    [InlineData(3, Pace.Mixed)]
-    public void 随机玩家玩一阵_没有异常也没有破坏规则(int seed, Pace pace)
+    [MemberData(nameof(三种节奏))]
+    public async Task 随机玩家玩一阵_没有异常也没有破坏规则(int seed, Pace pace)
     {
-        var report = SoakRun.Run(new SoakOptions(seed, 1500, pace));
+        var report = await 三局.Value[(seed, pace)];
         Assert.True(report.Failure is null, report.ToString());
         // It got somewhere: onto the farm, slimes drawn or given, and through restarts.
         Assert.Contains(主页.路径, report.Screens);
@@ -21,12 +26,13 @@ public class 浸泡测试
     }
 
     [Fact]
-    public void 同一个种子重放出同样的一局()
+    public async Task 同一个种子重放出同样的一局()
     {
-        var first = SoakRun.Run(new SoakOptions(7, 400));
-        var second = SoakRun.Run(new SoakOptions(7, 400));
+        // Played at the same time in one process, so nothing one game leaves behind can reach another.
+        var 三局 = await Task.WhenAll(new[] { 7, 7, 8 }.Select(seed => Task.Run(() => SoakRun.Run(new SoakOptions(seed, 400)))));
+        var (first, second, other) = (三局[0], 三局[1], 三局[2]);
         Assert.Equal((first.Inputs, first.Frames, first.Restarts, first.FinalSlots), (second.Inputs, second.Frames, second.Restarts, second.FinalSlots));
-        Assert.NotEqual(first.FinalSlots, SoakRun.Run(new SoakOptions(8, 400)).FinalSlots);
+        Assert.NotEqual(first.FinalSlots, other.FinalSlots);
     }
 
     public enum 故障 { 地图多占一格, 宝石为负, 史莱姆凭空消失, 存档坏了, 节点堆积 }

@@ -71,7 +71,7 @@ public class 皮肤 : 面板基类
     public void 初始化装饰()
     {
         // A decoration is shown on the slime's own skin, so the player sees how it sits.
-        var 底图 = 加载资源.单例.加载<Sprite>("皮肤/" + s.皮肤.名称);
+        var 底图 = 史莱姆外观.皮肤图(s);
         foreach (var (key, q) in 资源.单例.装饰)
         {
             var 图 = key == 史莱姆.默认装饰 ? null : 加载资源.单例.加载<Sprite>("装饰/" + q.名称);

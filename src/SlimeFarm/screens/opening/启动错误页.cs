@@ -12,13 +12,12 @@ namespace SlimeFarm;
 public static class 启动错误页
 {
     public const string 节点名 = "启动错误";
-    public const string 提示文本 = "请重新安装游戏；如果问题还在，请把上面的文字告诉开发者。";
 
     private static readonly Color 底色 = new(0.16f, 0.12f, 0.24f);
     private static readonly Color 按钮色 = new(0.85f, 0.3f, 0.35f);
 
     /// <summary>Builds the page on an empty tree: heading, detail, advice and a button that quits.</summary>
-    public static Node 显示(string 标题, string 详情)
+    public static Node 显示(string 标题, string 详情, string 建议)
     {
         var 引擎 = Engine.Current;
         var 页 = new Node(节点名, 引擎);
@@ -26,7 +25,7 @@ public static class 启动错误页
         页.AddComponent<Image>().Color = 底色;
         文字(页, "标题", 标题, 60, new Vector2(0, 620), new Vector2(960, 200), new Color(1f, 0.85f, 0.4f));
         文字(页, "详情", 详情, 36, new Vector2(0, 120), new Vector2(960, 760), Color.White).Alignment = TextAlign.Left;
-        文字(页, "提示", 提示文本, 34, new Vector2(0, -430), new Vector2(960, 160), new Color(0.8f, 0.8f, 0.9f));
+        文字(页, "提示", 建议, 34, new Vector2(0, -430), new Vector2(960, 160), new Color(0.8f, 0.8f, 0.9f));
 
         var 退出 = Node.CreateChild(页, "退出");
         退出.AnchoredPosition = new Vector2(0, -640);

@@ -145,27 +145,11 @@ public partial class 主页
         判断是否可以点击开始按钮();
     }
 
-    /// <summary>The rarity picture, or for rarity 2 and up the worn skin with the decoration over it; the aura for rarity 3.</summary>
+    /// <summary>The rarity picture, or for rarity 2 and up the worn skin with the decoration over it and the rarity's glow; the aura for rarity 3.</summary>
     private static void 显示史莱姆图片(Node o, 史莱姆 r)
     {
-        var 图标 = o.Find("图标")!.GetComponent<Image>()!;
-        var 装饰 = o.Find("图标/装饰")!;
         o.Find("特效")!.SetActive(r.稀有度 == 3);
-        if (r.稀有度 >= 2)
-        {
-            图标.Sprite = 加载资源.单例.加载<Sprite>("皮肤/" + r.皮肤.名称);
-            图标.SetNativeSize();
-            装饰.SetActive(true);
-            var 装饰图 = 装饰.GetComponent<Image>()!;
-            装饰图.Sprite = 加载资源.单例.加载<Sprite>("装饰/" + r.装饰.名称);
-            装饰图.SetNativeSize();
-        }
-        else
-        {
-            图标.Sprite = 加载资源.单例.加载<Sprite>("史莱姆/" + r.稀有度名称);
-            图标.SetNativeSize();
-            装饰.SetActive(false);
-        }
+        史莱姆外观.显示(r, o.Find("图标")!.GetComponent<Image>()!, o.Find("图标/装饰")!.GetComponent<Image>()!, o.Find("底光"));
     }
 
     public void 更新史莱姆属性(int v, 史莱姆 r)
