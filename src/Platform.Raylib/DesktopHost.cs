@@ -97,7 +97,7 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         Engine.Current = Engine;
-        WindowsSessionEnd.Watch(() => { Engine.Quit(); Engine.Close(); });
+        WindowsSessionEnd.Watch(() => { RequestClose(); Engine.Close(); });
     }
 
     private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, int? seed)
