@@ -59,7 +59,7 @@ public sealed class DesktopHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Error);
         // Opening the window takes a good part of the start; the sound, the engine and the game's
         // first frame need no window, so they are made meanwhile. The game runs on this thread after.
-        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot));
+        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot, options.Seed));
         try
         {
             OpenWindow(directories);
@@ -100,7 +100,7 @@ public sealed class DesktopHost : IDisposable
         WindowsSessionEnd.Watch(() => { Engine.Quit(); Engine.Close(); });
     }
 
-    private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot)
+    private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, int? seed)
     {
         var audio = RaylibAudioDevice.Open();
         var engine = new Engine(new EngineOptions
@@ -109,6 +109,7 @@ public sealed class DesktopHost : IDisposable
             Directories = directories,
             ComponentTypes = types,
             Audio = audio,
+            Random = seed is { } s ? new GameRandom(s) : new GameRandom(),
         });
         Engine.Current = engine;
         if (boot is not null)
@@ -189,7 +190,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (Environment.CurrentManagedThreadId != _thread) throw new InvalidOperationException("The window belongs to the thread that opened it.");
         var start = _time.Elapsed.TotalSeconds;
-        var delta = double.IsNaN(_lastFrame) ? 1.0 / Engine.Time.TargetFrameRate : start - _lastFrame;
+        var delta = _options.FixedStepSeconds ?? (double.IsNaN(_lastFrame) ? 1.0 / Engine.Time.TargetFrameRate : start - _lastFrame);
         _lastFrame = start;
         ShowIfRequested();
         var pace = UpdatePace();

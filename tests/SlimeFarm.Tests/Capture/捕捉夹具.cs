@@ -39,9 +39,7 @@ public sealed class 捕捉夹具 : IDisposable
 
     public string 倒计时 => Host.Get<Label>(捕捉.路径, "倒计时").Text;
 
-    public List<string> 提示文本() =>
-        Host.Find(提示.路径)!.Children.Where(c => !c.IsDestroyed)
-            .Select(c => c.Find("提示文本")?.GetComponent<Label>()?.Text).OfType<string>().ToList();
+    public List<string> 提示文本() => 显示的提示.文本(Host);
 
     /// <summary>What the player owns that a draw may change.</summary>
     public (long 宝石, int 史莱姆, int 命名, DateTime 免费时间) 快照() =>

@@ -99,9 +99,7 @@ public sealed class 大赛夹具 : IDisposable
 
     public string 结算文本(string 名称) => Host.Get<Label>(比赛结算.路径, 名称).Text;
 
-    public List<string> 提示文本() =>
-        Host.Find(提示.路径)!.Children.Where(c => !c.IsDestroyed)
-            .Select(c => c.Find("提示文本")?.GetComponent<Label>()?.Text).OfType<string>().ToList();
+    public List<string> 提示文本() => 显示的提示.文本(Host);
 
     /// <summary>The kind a fireball gets for one roll of the generator.</summary>
     public static int 种类(GameRandom g)

@@ -73,9 +73,7 @@ public sealed class 衣柜夹具 : IDisposable
         Host.StepSeconds(0.3f);
     }
 
-    public List<string> 提示文本() =>
-        Host.Find(提示.路径)!.Children.Where(c => !c.IsDestroyed)
-            .Select(c => c.Find("提示文本")?.GetComponent<Label>()?.Text).OfType<string>().ToList();
+    public List<string> 提示文本() => 显示的提示.文本(Host);
 
     public void Dispose() => Host.Dispose();
 }
