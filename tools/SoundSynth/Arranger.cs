@@ -14,8 +14,8 @@ public static class Arranger
     // A held note lets go a little before the next, as a player lifts a finger.
     private const double Legato = 0.92;
     private const double TimingSpread = 0.006;
-    private const float OffBeat = 0.9f;
     private const double DrumTimingSpread = 0.003;
+    private const float OffBeat = 0.9f;
     // The file starts this long before the first bar, inside the last bar's ring: a join cut through a
     // drum's first strike would not survive the encoder whole.
     private const double LeadIn = 0.05;

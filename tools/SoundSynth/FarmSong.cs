@@ -1,8 +1,9 @@
 namespace SoundSynth;
 
 /// <summary>
-/// The farm: an easy-going tune in C. The theme comes back on piano, flute and both together;
-/// a second tune and a lighter music-box bridge come between, and a turnaround leads home to the start.
+/// The farm: an easy-going tune in C. The theme comes back on piano, on flute, and on piano and
+/// music box over the flute's counter-line; a second tune and a lighter music-box bridge come
+/// between, and a turnaround leads home to the start.
 /// </summary>
 public static class FarmSong
 {
@@ -75,6 +76,7 @@ public static class FarmSong
         new Section("theme together", ThemeChords,
             Part.Melody(Band.Piano, Theme),
             Part.Melody(Band.MusicBox, Theme, 0.45f, transpose: 12),
+            Part.Melody(Band.Flute, Counter, 0.5f),
             Part.Chords(Band.Marimba, 4, Arpeggio, 0.55f),
             Part.Chords(Band.Strings, 4, Held, 0.8f),
             Part.Chords(Band.Bass, 2, Walking, fill: WalkUp),
