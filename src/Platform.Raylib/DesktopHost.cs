@@ -337,12 +337,17 @@ public sealed class DesktopHost : IDisposable
     private void OpenWindow(AppDirectories directories)
     {
         var remembered = _options.Size is null ? WindowSettings.Load(_windowFile) : null;
-        // The window opens hidden at the smallest size: the monitor is known only once it is open,
-        // and no remembered or asked-for size may reach it before it has been fitted.
+        // A size known before the monitor is (asked for, or remembered and not below the minimum)
+        // opens the window at that size straight away, so most starts need no resize and no wait for
+        // one. A first start opens at the smallest size and is fitted once the monitor is known.
+        // It opens hidden until it stands in its place.
         // Always run: minimised, the window library would otherwise stop the game until the window came back.
+        var opening = _options.Size is not null || remembered is not null && remembered.FitsOn(int.MaxValue, int.MaxValue)
+            ? WindowSettings.OpeningSize(remembered, _options.Size, int.MaxValue, int.MaxValue)
+            : WindowSettings.MinimumSize;
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
-        InitWindowAwayFromWorkingDirectory(minimumWidth, minimumHeight, directories);
+        InitWindowAwayFromWorkingDirectory(opening.Width, opening.Height, directories);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(minimumWidth, minimumHeight);
@@ -354,18 +359,25 @@ public sealed class DesktopHost : IDisposable
         var (width, height) = WindowSettings.OpeningSize(remembered, _options.Size, monitorSize.W, monitorSize.H);
         // A remembered place belongs to the remembered size.
         if (remembered is not null && !remembered.FitsOn(monitorSize.W, monitorSize.H)) remembered = null;
-        SetWindowSize(width, height);
-        AwaitResize(PollInputEvents);
+        var resized = (width, height) != opening;
+        if (resized)
+        {
+            SetWindowSize(width, height);
+            AwaitResize(PollInputEvents);
+        }
         if (remembered is { HasPosition: true } && OnSomeMonitor(remembered.X, remembered.Y))
             SetWindowPosition(remembered.X, remembered.Y);
         else
             SetWindowPosition((int)monitorPosition.X + (monitorSize.W - width) / 2, (int)monitorPosition.Y + Math.Max(0, (monitorSize.H - height) / 2));
         ClearWindowState(ConfigFlags.HiddenWindow);
-        // The drawing surface takes the shown window's size only at its first present; until then a
-        // frame would be drawn into the smaller opening size, leaving black bands. So present a plain one now.
-        BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        EndDrawing();
+        if (resized)
+        {
+            // The drawing surface takes a resized window's size only at its first present; until then a
+            // frame would be drawn into the smaller opening size, leaving black bands. So present a plain one now.
+            BeginDrawing();
+            ClearBackground(Raylib_cs.Color.Black);
+            EndDrawing();
+        }
         _windowedSize = (width, height);
         _windowedPosition = GetWindowPosition();
         if (remembered is { Fullscreen: true })

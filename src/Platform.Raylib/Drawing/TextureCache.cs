@@ -24,10 +24,7 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
 
     private unsafe Texture2D Load(string file)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (IOException) { return White(); }
-        if (PreparedPicture.FromPng(bytes, cacheDirectory) is not { } picture) return White();
+        if (PreparedPicture.FromFile(file, cacheDirectory) is not { } picture) return White();
         Texture2D texture;
         fixed (byte* pixels = &picture.Pixels[PreparedPicture.PixelsOffset])
         {
