@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Platform.Audio;
 using Platform.Raylib.Audio;
+using Platform.Raylib.Drawing;
 using Platform.Raylib.Frames;
 using Platform.Raylib.Input;
 using Platform.Resources;
@@ -59,7 +60,8 @@ public sealed class DesktopHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Error);
         // Opening the window takes a good part of the start; the sound, the engine and the game's
         // first frame need no window, so they are made meanwhile. The game runs on this thread after.
-        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot));
+        var pictures = Path.Combine(directories.CacheDirectory, "pictures");
+        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot, pictures));
         try
         {
             OpenWindow(directories);
@@ -75,17 +77,17 @@ public sealed class DesktopHost : IDisposable
         try
         {
             var clock = Stopwatch.StartNew();
-            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile, Path.Combine(directories.CacheDirectory, "pictures"));
+            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile, pictures);
             _renderer.Prepare();
             AtlasStartMilliseconds = clock.Elapsed.TotalMilliseconds;
             _gate = new RedrawGate(_renderer);
-            (Engine, _audio) = Started(starting);
+            (Engine, _audio, var framesRun, _renderer.ReadAhead) = Started(starting);
             Engine.Renderer = _gate;
             Engine.TextMeasurer = _renderer;
             // The first screen arrives through loads that finish on the next frames: until it is
             // there, frames run without being shown, so the window's first picture is a whole screen.
             _gate.Hold = () => FramesPresented == 0 && FramesRun < FirstScreenFrames && Engine.Resources.LoadsInFlight > 0;
-            if (boot is not null) FramesRun = 1;
+            FramesRun = framesRun;
         }
         catch
         {
@@ -99,7 +101,8 @@ public sealed class DesktopHost : IDisposable
         Engine.Current = Engine;
     }
 
-    private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot)
+    private static (Engine Engine, IAudioDevice Audio, int Frames, PictureShelf? Pictures) StartGame(
+        string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, string pictureCache)
     {
         var audio = RaylibAudioDevice.Open();
         var engine = new Engine(new EngineOptions
@@ -110,17 +113,23 @@ public sealed class DesktopHost : IDisposable
             Audio = audio,
         });
         Engine.Current = engine;
-        if (boot is not null)
+        if (boot is null) return (engine, audio, 0, null);
+        boot(engine);
+        // Nothing to draw on yet: the scene's start and the frames its first screen takes to arrive
+        // run here, never shown, and that screen's pictures are read meanwhile; the window, once
+        // open, only uploads them and shows the screen whole in its first frame.
+        var frames = 0;
+        do
         {
-            boot(engine);
-            // Nothing to draw on yet: this frame is the scene's start, never shown.
             engine.RunFrame(1f / engine.Time.TargetFrameRate);
+            frames++;
         }
-        return (engine, audio);
+        while (engine.Resources.LoadsInFlight > 0 && frames < FirstScreenFrames);
+        return (engine, audio, frames, PictureShelf.Read(engine.Layout.DrawList, pictureCache));
     }
 
     // The game's start failed: its own exception, as if it had happened on this thread.
-    private static (Engine, IAudioDevice) Started(Task<(Engine Engine, IAudioDevice Audio)> starting)
+    private static (Engine, IAudioDevice, int, PictureShelf?) Started(Task<(Engine Engine, IAudioDevice Audio, int Frames, PictureShelf? Pictures)> starting)
     {
         try { return starting.Result; }
         catch (AggregateException e) when (e.InnerException is not null)
