@@ -18,15 +18,17 @@ public sealed class PlayerRun
     /// <summary>How much stronger a fighter must be before the player tries a lost tournament again.</summary>
     public const double RetryGain = 1.05;
     /// <summary>A sensible player saves for a dearer draw only when its income pays for it within this many seconds.</summary>
-    public const double SavingHorizon = 600;
+    public const double SavingHorizon = 3600;
     /// <summary>An expansion is bought when the income it adds pays for it within this many seconds.</summary>
     public const double ExpansionPayback = 1800;
     /// <summary>An expansion is also bought when it costs at most this many seconds of recent income, for deeper fusion chains.</summary>
-    public const double RoomSeconds = 1800;
+    public const double RoomSeconds = 3600;
     /// <summary>Levels a fusion must add over the better parent before the player fuses without needing room.</summary>
     public const int WorthwhileGain = 3;
     /// <summary>What the gem advert pays, by the rules.</summary>
     public const int AdvertGems = 1000;
+    /// <summary>The draws bought with gems, cheapest first.</summary>
+    public static readonly int[] PaidDraws = { 1, 2, 3 };
     /// <summary>Advert reward types, as the offer panel's buttons name them.</summary>
     public const int AutoPickupAdvert = 1, GemsAdvert = 3, SlimeAdvert = 4;
 
@@ -42,6 +44,7 @@ public sealed class PlayerRun
     private readonly int _goal;
     private readonly double[] _firstWin;
     private readonly double[] _lastTry;
+    private readonly double[][] _drawWorth;
     private readonly List<Sample> _samples = new();
     private readonly Dictionary<(long, int), double> _replayRate = new();
     private double _newPrizes, _replayPrizes, _advertGems;
@@ -61,6 +64,7 @@ public sealed class PlayerRun
         _goal = goal ?? _cups.Count;
         _firstWin = Enumerable.Repeat(double.NaN, _cups.Count).ToArray();
         _lastTry = new double[_cups.Count];
+        _drawWorth = Enumerable.Range(0, _cups.Count).Select(_ => Array.Empty<double>()).ToArray();
         Seed = seed;
     }
 
@@ -70,7 +74,7 @@ public sealed class PlayerRun
     {
         while (_game.Seconds < _limit && _game.Unlocked < _goal) Visit();
         Record();
-        return new RunResult(_profile, Seed, _firstWin, _samples);
+        return new RunResult(_profile, Seed, _firstWin, _samples, _drawWorth);
     }
 
     private Collector Collector => _profile.Collector(_game.AutoPickup);
@@ -113,7 +117,8 @@ public sealed class PlayerRun
         if (_game.FreeDrawReady && MakeRoom()) _game.Draw(捕捉.免费抽卡);
         while (true)
         {
-            BuyExpansions();
+            // An expansion that pays comes first: the player saves for it rather than draw.
+            if (!BuyExpansions()) return;
             var d = ChosenDraw();
             if (_game.Gems < 捕捉.价格[d] || !MakeRoom() || !_game.Draw(d)) return;
         }
@@ -123,18 +128,21 @@ public sealed class PlayerRun
     {
         DrawPolicy.Hundred => 2,
         DrawPolicy.Thousand => 3,
-        _ => _values.Best(_game.Gems + Math.Max(Income(Team.Count), RecentIncome()) * SavingHorizon),
+        _ => _values.Best(_game.Gems + Math.Max(Income(Team.Count), RecentIncome()) * SavingHorizon, DrawValues.Reach(Team, _game.Capacity)),
     };
 
-    private void BuyExpansions()
+    /// <summary>Buys every expansion that pays once the farm is nearly full; false while one is due but not yet affordable.</summary>
+    private bool BuyExpansions()
     {
-        while (Team.Count >= _game.Capacity && _game.Capacity < 玩家.农场最高上限)
+        while (_game.Capacity < 玩家.农场最高上限)
         {
             var price = _game.ExpansionPrice;
             // Room pays twice: more slimes spit, and fusion chains can run deeper.
             var pays = (Income(_game.Capacity + 1) - Income(_game.Capacity)) * ExpansionPayback >= price || price <= RecentIncome() * RoomSeconds;
-            if (price > _game.Gems || !pays || !_game.Expand()) return;
+            if (!pays || Team.Count < _game.Capacity - 1) return true;
+            if (price > _game.Gems || !_game.Expand()) return false;
         }
+        return true;
     }
 
     /// <summary>Fuses the cheapest pairs until there is room for one more slime; false when no pair is left.</summary>
@@ -156,12 +164,14 @@ public sealed class PlayerRun
 
     /// <summary>
     /// The pair of one rarity whose child loses the fewest levels against the better parent, the lowest
-    /// levels first: junk goes before the fighter. With <paramref name="gainOnly"/> only a child above both parents will do.
+    /// levels first; when making room, slimes no line can use any more go first and the fighter only
+    /// when nothing else is left. With <paramref name="gainOnly"/> only a child above both parents will do.
     /// </summary>
     private (史莱姆, 史莱姆)? CheapestPair(bool gainOnly)
     {
         (史莱姆, 史莱姆)? best = null;
-        var bestKey = (int.MaxValue, int.MaxValue);
+        var bestKey = (int.MaxValue, int.MaxValue, int.MaxValue);
+        var fighter = Fighter();
         foreach (var group in Team.GroupBy(s => s.稀有度))
         {
             var sorted = group.OrderBy(s => s.等级).ToList();
@@ -169,13 +179,22 @@ public sealed class PlayerRun
             {
                 var (a, b) = (sorted[i - 1], sorted[i]);
                 var loss = b.等级 - FusedLevel(a, b);
-                var key = (Math.Max(0, loss), b.等级);
+                var rank = gainOnly ? 0 : IsJunk(a) && IsJunk(b) ? 0 : b == fighter ? 2 : 1;
+                var key = (rank, Math.Max(0, loss), b.等级);
                 if ((gainOnly && loss > -WorthwhileGain) || key.CompareTo(bestKey) >= 0) continue;
                 bestKey = key;
                 best = (a, b);
             }
         }
         return best;
+    }
+
+    /// <summary>A slime no line needs: of a rarity below the fighter's and far weaker, or too far below its own line's best to climb to it.</summary>
+    private bool IsJunk(史莱姆 s)
+    {
+        if (Fighter() is not { } fighter) return false;
+        var reach = DrawValues.Reach(Team, _game.Capacity);
+        return s.稀有度 < fighter.稀有度 && Strength(s) * 4 < Strength(fighter) || s.等级 < reach[s.稀有度];
     }
 
     private static int FusedLevel(史莱姆 a, 史莱姆 b) => Math.Min((a.等级 + b.等级) / 2 + 主页.融合等级加成, 主页.融合最高等级);
@@ -227,7 +246,10 @@ public sealed class PlayerRun
         });
         if (isNew) _newPrizes += prize;
         else _replayPrizes += prize;
-        if (round == 6 && isNew) _firstWin[cup] = _game.Seconds / 60;
+        if (round != 6 || !isNew) return;
+        _firstWin[cup] = _game.Seconds / 60;
+        var reach = DrawValues.Reach(Team, _game.Capacity);
+        _drawWorth[cup] = PaidDraws.Select(d => _values.PerGem(d, reach)).ToArray();
     }
 
     /// <summary>Gems a second that replaying this tournament with this fighter brings, from a few trial fights the player imagines.</summary>
@@ -248,14 +270,18 @@ public sealed class PlayerRun
 
     // ---- adverts ----
 
+    /// <summary>The strong slime an advert gives, by the rules.</summary>
+    private static 史莱姆 AdvertSlime => new(30, 2, 0);
+
     private static double AdvertGemsPerSecond => AdvertGems / SimulatedGame.AdvertSeconds;
 
     /// <summary>The advert worth most now: the shiny slime, the gems or the advert draw, by their worth as fusion material.</summary>
     private void AdvertReward()
     {
-        var slime = _values.Value(new 史莱姆(30, 2, 0));
-        var gems = _values.Expected(3);
-        var draw = _values.Expected(捕捉.广告抽卡);
+        var reach = DrawValues.Reach(Team, _game.Capacity);
+        var slime = AdvertSlime.等级 >= reach[AdvertSlime.稀有度] ? _values.Value(AdvertSlime) : 0;
+        var gems = AdvertGems * _values.PerGem(_values.Best(AdvertGems, reach), reach);
+        var draw = _values.Expected(捕捉.广告抽卡, reach);
         var type = slime >= gems && slime >= draw ? SlimeAdvert : gems >= draw || Team.Count >= _game.Capacity ? GemsAdvert : 捕捉.广告奖励类型;
         _advertGems += _game.WatchAdvert(type);
     }

@@ -1,13 +1,14 @@
 using System.Globalization;
 using Balance;
 
-// dotnet run -c Release --project tools/Balance -- [docs/balance.md] [--seeds N] [--hours H] [--check] [--jobs J]
-var valued = new[] { "--seeds", "--hours", "--jobs", "--goal" };
+// dotnet run -c Release --project tools/Balance -- [docs/balance.md] [--seeds N] [--hours H] [--check [--jobs J] [--runs DIR]]
+var valued = new[] { "--seeds", "--hours", "--jobs", "--goal", "--runs" };
 var check = args.Contains("--check");
 var seeds = Option("--seeds", check ? 8 : 24);
 var hours = Option("--hours", 60);
 var jobs = Option("--jobs", 6);
 int? goal = args.Contains("--goal") ? Option("--goal", 0) : null;
+var keep = Array.IndexOf(args, "--runs") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
 
 if (args.Length > 0 && args[0] == RealRuns.PlayOption)
 {
@@ -20,16 +21,18 @@ if (args.Length > 0 && args[0] == RealRuns.PlayOption)
 var output = Positional() ?? "docs/balance.md";
 var started = DateTime.UtcNow;
 // The real runs boot their own games in their own processes.
-var real = check ? RealRuns.Run(Profile.Checked, seeds, hours * 60, jobs, goal) : null;
+var real = check ? RealRuns.Run(Profile.Checked, seeds, hours * 60, jobs, goal, keep) : null;
 using var world = new GameWorld();
 var preview = new Summary(Simulation.Run(Profile.All, seeds, hours * 60, goal: goal), hours * 60);
 var measured = real is null ? preview : new Summary(real, hours * 60);
 Print(real is null ? "simulation" : "real game", measured);
 if (real is not null) Print("simulation", preview);
 var problems = Curve.Violations(measured);
+problems.AddRange(Curve.UnusedDraws(measured, new DrawValues().AtStart()));
+problems.AddRange(Curve.ReplaysOverFarm(measured));
 if (real is not null) problems.AddRange(Curve.PreviewMismatches(preview, measured));
 foreach (var v in problems) Console.WriteLine("out of band: " + v);
-Report.Write(output, measured, real is null ? null : preview, seeds);
+Report.Write(output, measured, real is null ? null : preview, seeds, problems);
 Console.WriteLine($"done in {(DateTime.UtcNow - started).TotalMinutes:0.0} min; report written to {output}");
 return problems.Count == 0 ? 0 : 1;
 
