@@ -45,7 +45,7 @@ public static class EnvironmentTest
         Case("SIGTERM/SIGINT/SIGHUP mid-play", "exit 0; the file holds the gems of the moment the signal came", row => Signals(row, runs, random));
         Case("two copies saving at once", "neither crashes; the next start reads the save whole", row => SavingAtOnce(row, Math.Max(1, runs / 4), random));
         Case("a second start of the game", "exit 0 saying 游戏已在运行; the data folder unchanged; the first closes with 0", row => SecondStart(row, Math.Max(1, runs / 10)));
-        Case("the display server goes away", "the game ends with 0 (was 1)", row => DisplayLost(row, Math.Max(1, runs / 10)));
+        Case("the display server goes away", "the game runs its close and ends with 0", row => DisplayLost(row, Math.Max(1, runs / 10)));
         Case("no display", "exit 1 with the one line, nothing written", NoDisplay);
         Case("odd HOME", "unset, empty, relative, missing: the account's home, never the current folder", OddHomes);
         Case("settings: 1,000 bit flips", "the start never stops; with a good .bak no unlock lost", row => SettingsDamage(row, 1000, random, flipBit: true));

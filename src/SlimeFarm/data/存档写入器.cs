@@ -50,6 +50,8 @@ public sealed class 存档写入器 : 普通单例<存档写入器>
     /// <summary>Writes <paramref name="内容"/> now; a refused write is kept, reported and retried, never thrown.</summary>
     public void 立即写入(byte[] 内容)
     {
+        // The half minute counts from the last save, whichever kind it was.
+        if (_已接上) 下次定时 = Engine.Current.Time.UnscaledTime + 定时保存秒数;
         var 序号 = 取序号(内容);
         记下结果(序号, 写(序号, 内容));
     }
