@@ -176,6 +176,9 @@ from_zip() {
   wine "$folder/SlimeFarm.exe" --size 540x960 --frames 120 --screenshot 'C:\游戏\zip.png' >"$work/zip.log" 2>&1 ||
     fail "the unzipped game failed"
   python3 .ci/picture.py "$drive/游戏/zip.png" 540x960 || fail "the unzipped game's picture looks wrong"
+  # Started from a console (on a terminal of its own) as a window program, it still answers there.
+  timeout 30 script -qc "wine cmd /c start /wait 'C:\\游戏\\${folder##*/}\\SlimeFarm.exe' --version" /dev/null >"$work/console.log" 2>&1 || true
+  grep -q "slime-farm [0-9]" "$work/console.log" || fail "started from a console, the game wrote nothing there"
 }
 
 timed "fresh prefix (wineboot -i)" make_prefix
