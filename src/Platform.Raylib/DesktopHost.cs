@@ -240,10 +240,11 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Sleeps until the given time, polling the window in short naps while the pointer is over it:
-    /// the window library sees a button only as it stands at each poll, so a click shorter than the
-    /// background frame would otherwise vanish between two polls. Unfocused, what the player does
-    /// ends the sleep. With the pointer elsewhere no click can come, and the sleep is one nap.
+    /// Sleeps until the given time, polling the window in short naps while the pointer is over it,
+    /// so a click is answered soon; where the button's events cannot be heard one by one (see
+    /// ButtonEvents) the library sees a button only as it stands at each poll, and the naps keep a
+    /// short click from falling between two polls. Unfocused, what the player does ends the sleep.
+    /// With the pointer elsewhere no click can come, and the sleep is one nap.
     /// </summary>
     private void SleepListening(double seconds, bool answerInput)
     {
