@@ -56,6 +56,7 @@ install_game() {
   grep -qx "\"DisplayVersion\"=\"${version%-setup.exe}\"" <<<"$entry" || fail "Apps & features has no entry with the version: $entry"
   grep -qx '"Publisher"="史莱姆农场 developers"' <<<"$entry" || fail "Apps & features names no publisher: $entry"
   grep -qx '"EstimatedSize"=dword:000[0-9a-f]\{5\}' <<<"$entry" || fail "Apps & features gives no size in tens of megabytes: $entry"
+  wine "$program/SlimeFarm.exe" --version 2>/dev/null | tr -d '\r' | grep -qx "slime-farm ${version%-setup.exe}" || fail "the installed game does not name its version"
   # The program carries its icon (a group of 7 sizes) and its version information.
   wrestool -l "$program/SlimeFarm.exe" >"$work/resources.log"
   grep -q "type=14" "$work/resources.log" && grep -q "type=16" "$work/resources.log" ||
