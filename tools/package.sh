@@ -16,7 +16,7 @@ id="example.slimefarm.SlimeFarm"
 
 need=()
 command -v dpkg-deb >/dev/null || need+=(dpkg)
-command -v zip >/dev/null || need+=(zip)
+command -v python3 >/dev/null || need+=(python3)
 command -v makensis >/dev/null || need+=(nsis)
 if [ ${#need[@]} -gt 0 ]; then
   apt-get update -qq
@@ -98,7 +98,17 @@ tar -C "$work" --owner=0 --group=0 -czf "$dist/slime-farm-$version-linux-x64.tar
 # files it brought (listed here, since the folder a player chose may hold others).
 win="$work/slime-farm-$version-win-x64"
 cp -a "$work/publish-win" "$win"
-(cd "$work" && zip -q -r -9 -X "$dist/slime-farm-$version-win-x64.zip" "slime-farm-$version-win-x64")
+# Written by Python's zipfile, which marks names as UTF-8: Windows then unpacks the Chinese ones as they are.
+python3 - "$work" "slime-farm-$version-win-x64" "$dist/slime-farm-$version-win-x64.zip" <<'PY'
+import os, sys, zipfile
+root, top, out = sys.argv[1:]
+with zipfile.ZipFile(out, "w", zipfile.ZIP_DEFLATED, compresslevel=9) as z:
+    for folder, dirs, files in os.walk(os.path.join(root, top)):
+        dirs.sort()
+        for name in sorted(files):
+            path = os.path.join(folder, name)
+            z.write(path, os.path.relpath(path, root))
+PY
 (
   cd "$win"
   find . -type f | sort | sed -e 's|^\./||' -e 's|/|\\|g' -e 's|.*|  Delete "$INSTDIR\\&"|'

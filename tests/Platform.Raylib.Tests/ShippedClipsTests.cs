@@ -94,6 +94,26 @@ public unsafe class ShippedClipsTests
             Assert.True(Peak(Decode(effect!, out _)) > music, $"{effect} peaks below the music");
     }
 
+    [Theory]
+    [InlineData("揭晓")]
+    [InlineData("融合")]
+    public void EachRarerSlimeArrivesLongerAndLouderThanTheLast(string family)
+    {
+        var clips = Enumerable.Range(0, 4).Select(r => Decode(family + r, out _)).ToArray();
+        for (var r = 1; r < clips.Length; r++)
+        {
+            Assert.True(clips[r].Length > clips[r - 1].Length, $"{family}{r} is no longer than {family}{r - 1}");
+            Assert.True(Peak(clips[r]) > Peak(clips[r - 1]), $"{family}{r} peaks no higher than {family}{r - 1}");
+        }
+    }
+
+    [Fact]
+    public void AllTheSoundsTogetherStayUnderSixMegabytes()
+    {
+        var bytes = Directory.GetFiles(Folder).Sum(f => new FileInfo(f).Length);
+        Assert.InRange(bytes, 1, 6_000_000 - 1);
+    }
+
     [Fact]
     public void TheLoopsAreEquallyLoud()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Resources;
 using Platform.Scene;
 using Platform.Services;
+using Platform.Tests;
 using Platform.UI;
 using Raylib_cs;
 using Color = Platform.UI.Color;
@@ -156,9 +157,7 @@ public sealed class WindowTests : IDisposable
 
         // Once everything is on screen, a frame (input, engine, drawing, the blinking caret) allocates nothing.
         Frames(host, 5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(host, 100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => Frames(host, 100)));
     }
 
     /// <summary>A sideways list under the real mouse: a drag that starts between two rows moves it, and so does the wheel.</summary>

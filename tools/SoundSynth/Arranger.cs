@@ -2,18 +2,20 @@ namespace SoundSynth;
 
 /// <summary>
 /// Plays a <see cref="Song"/> into a looping stereo mix: each part's notes on its instrument, a
-/// little early or late and a little softer or louder at random (the same every run), as players would.
+/// little early or late and a little softer or louder at random (the same every run), as players
+/// would, and a little stronger on the beat.
 /// </summary>
 public static class Arranger
 {
     /// <summary>The music's loudness (RMS, 1 = full scale), the same for every loop.</summary>
-    public const float Loudness = 0.056f;
+    public const float Loudness = 0.052f;
     /// <summary>No music peak reaches this, so every effect is heard over the music.</summary>
-    public const float Ceiling = 0.22f;
+    public const float Ceiling = 0.205f;
     // A held note lets go a little before the next, as a player lifts a finger.
     private const double Legato = 0.92;
     private const double TimingSpread = 0.006;
     private const double DrumTimingSpread = 0.003;
+    private const float OffBeat = 0.9f;
     // The file starts this long before the first bar, inside the last bar's ring: a join cut through a
     // drum's first strike would not survive the encoder whole.
     private const double LeadIn = 0.05;
@@ -34,7 +36,9 @@ public static class Arranger
                 {
                     var sound = instrument.Note(Pitch.Hz(key), beats * beat * Legato);
                     var when = LeadIn + start + at * beat + (feel.NextDouble() * 2 - 1) * spread;
-                    var velocity = (float)(0.88 + 0.12 * feel.NextDouble());
+                    // Notes on the beat lean a little harder than those between.
+                    var accent = Math.Abs(at - Math.Round(at)) < 1e-9 ? 1f : OffBeat;
+                    var velocity = accent * (float)(0.88 + 0.12 * feel.NextDouble());
                     mix.Add(when, sound, instrument.Gain * gain * velocity, instrument.Pan, instrument.Reverb);
                 }
             }
@@ -62,9 +66,10 @@ public static class Arranger
                 for (var i = 0; i < bars.Length; i++)
                 {
                     var chords = bars[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    var pattern = Fill(part, i, bars.Length) ?? patterns[i % patterns.Length];
                     var share = perBar / (double)chords.Length;
                     for (var c = 0; c < chords.Length; c++)
-                        foreach (var (b, tones, beats) in Phrase.Read(patterns[i % patterns.Length]))
+                        foreach (var (b, tones, beats) in Phrase.Read(pattern))
                         {
                             if (b >= share - 1e-9) break;
                             foreach (var tone in tones.Split('+'))
@@ -77,7 +82,7 @@ public static class Arranger
                 var drumBars = part.Pattern.Split('|').Select(p => p.Replace(" ", "")).ToArray();
                 for (var i = 0; i < bars.Length; i++)
                 {
-                    var steps = drumBars[i % drumBars.Length];
+                    var steps = Fill(part, i, bars.Length)?.Replace(" ", "") ?? drumBars[i % drumBars.Length];
                     var step = perBar / (double)steps.Length;
                     for (var k = 0; k < steps.Length; k++)
                     {
@@ -89,4 +94,6 @@ public static class Arranger
                 break;
         }
     }
+
+    private static string? Fill(Part part, int bar, int bars) => bar == bars - 1 ? part.Fill : null;
 }

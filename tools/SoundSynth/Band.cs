@@ -22,7 +22,7 @@ public static class Band
         ['S'] = new((_, _) => Voices.Snare(), 0.20f, 0.05f, 0.20f),
         ['R'] = new((_, _) => Voices.Rim(), 0.16f, -0.20f, 0.18f),
         ['C'] = new((_, _) => Voices.Clap(), 0.18f, 0f, 0.25f),
-        ['H'] = new((_, _) => Voices.Hat(), 0.09f, 0.30f, 0.10f),
+        ['H'] = new((_, _) => Voices.Hat(), 0.12f, 0.30f, 0.10f),
         ['O'] = new((_, _) => Voices.OpenHat(), 0.06f, 0.30f, 0.15f),
         ['X'] = new((_, _) => Voices.Shaker(), 0.14f, -0.35f, 0.12f),
     };

@@ -1,7 +1,7 @@
 namespace SoundSynth;
 
 /// <summary>
-/// A chord name ("C", "Am", "G7", "Fmaj7", "Dm7", "Dsus4") as key numbers. Tone 0 is the root in
+/// A chord name ("C", "Am", "G7") as key numbers. Tone 0 is the root in
 /// the octave asked for, 1 the next chord tone up and so on; tones past the last go on an octave
 /// higher, negative ones an octave lower (-1 is the top tone below the root).
 /// </summary>
@@ -9,9 +9,6 @@ public static class Chord
 {
     private static readonly (string Suffix, int[] Steps)[] Kinds =
     {
-        ("maj7", new[] { 0, 4, 7, 11 }),
-        ("m7", new[] { 0, 3, 7, 10 }),
-        ("sus4", new[] { 0, 5, 7 }),
         ("7", new[] { 0, 4, 7, 10 }),
         ("m", new[] { 0, 3, 7 }),
         ("", new[] { 0, 4, 7 }),

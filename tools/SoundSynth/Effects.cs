@@ -19,7 +19,7 @@ public static class Effects
         yield return ("吐宝石", GemSpit());
         for (var i = 0; i < PickupNotes.Length; i++) yield return ("拾取" + i, Pickup(PickupNotes[i]));
         yield return ("扩建", Expansion());
-        yield return ("抽卡", DrawRoll());
+        yield return ("抽卡", Riffle());
         for (var rarity = 0; rarity < 4; rarity++) yield return ("揭晓" + rarity, Reveal(rarity));
         for (var rarity = 0; rarity < 4; rarity++) yield return ("融合" + rarity, Fusion(rarity));
         yield return ("火球", Fireball());
@@ -75,22 +75,21 @@ public static class Effects
         return Faded(mix, EffectPeak);
     }
 
-    /// <summary>A drum roll that quickens: the wait before the new slime shows.</summary>
-    private static float[] DrawRoll()
+    /// <summary>
+    /// The draw's quick riffle as the price is paid: a few rising ticks over a swish. The new slime
+    /// shows a few frames later, so it is short and leaves the stage to the reveal.
+    /// </summary>
+    private static float[] Riffle()
     {
-        var mix = new Mix(0.8);
-        var t = 0.0;
-        var gap = 0.09;
-        var i = 0;
-        while (t < 0.72)
+        var mix = new Mix(0.3);
+        mix.Add(0, Voices.Hiss(0.2, 10, 1500, 4000, 3000, 9000, attack: 0.05), 0.3f);
+        double[] ticks = { 0, 0.04, 0.07, 0.095 };
+        for (var i = 0; i < ticks.Length; i++)
         {
-            mix.Add(t, Voices.Snare(), 0.35f + 0.5f * (float)(t / 0.72));
-            mix.Add(t, Voices.Glide(Pitch.Hz("C5") * Math.Pow(2, i / 12.0), Pitch.Hz("C5") * Math.Pow(2, i / 12.0), 0.06, 40), 0.25f);
-            t += gap;
-            gap = Math.Max(0.035, gap * 0.86);
-            i++;
+            var hz = Pitch.Hz("G5") * Math.Pow(2, 2 * i / 12.0);
+            mix.Add(ticks[i], Voices.Glide(hz, hz, 0.05, 50), 0.3f + 0.1f * i);
         }
-        return Faded(mix, EffectPeak * 0.8f);
+        return Faded(mix, EffectPeak * 0.7f);
     }
 
     /// <summary>The new slime shows: a soft pop, then its rarity's flourish.</summary>
@@ -114,7 +113,7 @@ public static class Effects
     }
 
     // The rarer the slime, the louder its arrival, up to the effects' peak.
-    private static float RarityPeak(int rarity) => EffectPeak * (0.85f + 0.05f * rarity);
+    private static float RarityPeak(int rarity) => EffectPeak * (0.79f + 0.07f * rarity);
 
     // Both sides fire at the same moment, so two of these sound at once.
     private static float[] Fireball()
@@ -195,11 +194,14 @@ public static class Effects
         return mix.Samples;
     }
 
-    /// <summary>Normalises, then fades the last 40 ms to silence so a clip cut short never clicks.</summary>
+    /// <summary>
+    /// Normalises, then fades the end to silence so a clip cut short never clicks: the last sixth of
+    /// it, at least 40 ms and at most a quarter second, so long rings die away rather than stop.
+    /// </summary>
     private static float[] Faded(Mix mix, float peak)
     {
         var s = mix.Normalised(peak);
-        var tail = Math.Min(s.Length, Mix.Rate / 25);
+        var tail = Math.Min(s.Length, Math.Clamp(s.Length / 6, Mix.Rate / 25, Mix.Rate / 4));
         for (var i = 0; i < tail; i++) s[s.Length - 1 - i] *= i / (float)tail;
         return s;
     }

@@ -38,14 +38,20 @@ public sealed class StereoMix
         }
     }
 
+    // Sines and soft plucks leave the top of the sound thin: a gentle lift above the corner gives it air.
+    private const double AirCornerHz = 3000;
+    private const float AirLift = 0.6f;
+
     /// <summary>
-    /// The finished loop, left and right interleaved: the dry sound with its echo, scaled to the
-    /// loudness <paramref name="rms"/> asked, every peak above two thirds of <paramref name="ceiling"/>
-    /// rounded off smoothly so none reaches it.
+    /// The finished loop, left and right interleaved: the dry sound with its echo and a little air,
+    /// scaled to the loudness <paramref name="rms"/> asked, every peak above two thirds of
+    /// <paramref name="ceiling"/> rounded off smoothly so none reaches it.
     /// </summary>
     public float[] Finished(float rms, float ceiling, float wet = 2f)
     {
         new Reverb().AddLooped(_echo, _left, _right, wet);
+        AddAir(_left);
+        AddAir(_right);
         double sum = 0;
         for (var i = 0; i < _left.Length; i++) sum += _left[i] * _left[i] + _right[i] * _right[i];
         var k = (float)(rms / Math.Sqrt(sum / (2.0 * _left.Length)));
@@ -57,6 +63,22 @@ public sealed class StereoMix
             s[2 * i + 1] = Limit(_right[i] * k, knee, ceiling);
         }
         return s;
+    }
+
+    /// <summary>
+    /// Adds the part of the sound above <see cref="AirCornerHz"/> once more. The filter first runs
+    /// over the loop's last moments, so its start carries on from its end.
+    /// </summary>
+    private static void AddAir(float[] side)
+    {
+        var filter = new OnePole();
+        var n = side.Length;
+        for (var i = n - Mix.Rate / 100; i < n; i++) filter.LowPass(side[i], AirCornerHz);
+        for (var i = 0; i < n; i++)
+        {
+            var low = (float)filter.LowPass(side[i], AirCornerHz);
+            side[i] += AirLift * (side[i] - low);
+        }
     }
 
     private static float Limit(float x, float knee, float ceiling)

@@ -11,7 +11,7 @@ public static class TitleSong
     // The same theme, ending open on the fifth to lead into the second tune.
     private const string ThemeOpen = "D5:1 G5:1 B5:1 | A5:2 F#5:1 | G5:1 B5:1 E6:1 | E6:2 D6:1 | D6:1 B5:1 G5:1 | A5:1 F#5:1 D5:1 | C6:1 E6:0.5 D6:1.5 | B5:2 D5:1";
 
-    private const string SecondChords = "C | D | Bm | Em | Am | D | G Em | D";
+    private const string SecondChords = "C | D | Bm | Em | Am | D | G Em | D7";
     private const string Second = "E5:1 G5:1 C6:1 | D6:2 A5:1 | B5:1 D6:1 F#6:1 | E6:2 B5:1 | C6:1 B5:1 A5:1 | F#5:1 A5:1 D6:1 | B5:1.5 G5:0.5 E5:1 | A5:2 F#5:1";
 
     private const string TagChords = "C | Am | D | D";
@@ -22,6 +22,7 @@ public static class TitleSong
     private const string Held = "0+1+2:3";
     private const string Downbeat = "0:3";
     private const string RootFifth = "0:2 -1:1";
+    private const string WalkUp = "0:1 1:1 2:1";
     private const string Brush = "....X...X...";
     private const string SoftStep = "k...x...x...";
 
@@ -40,7 +41,7 @@ public static class TitleSong
             Part.Chords(Band.Harp, 3, Flowing),
             Part.Chords(Band.Marimba, 3, Waltz, 0.5f),
             Part.Chords(Band.Pad, 4, Held),
-            Part.Chords(Band.Bass, 2, Downbeat),
+            Part.Chords(Band.Bass, 2, Downbeat, fill: WalkUp),
             Part.Drums(Brush)),
         new Section("second tune", SecondChords,
             Part.Melody(Band.Flute, Second),
@@ -53,7 +54,7 @@ public static class TitleSong
             Part.Melody(Band.Piano, Theme, 0.6f, transpose: -12),
             Part.Chords(Band.Harp, 3, Waltz),
             Part.Chords(Band.Strings, 4, Held),
-            Part.Chords(Band.Bass, 2, Downbeat),
+            Part.Chords(Band.Bass, 2, Downbeat, fill: WalkUp),
             Part.Drums(SoftStep)),
         new Section("second tune on piano", SecondChords,
             Part.Melody(Band.Piano, Second),

@@ -230,8 +230,8 @@ def ground_glow():
     in a pool at its feet, with twinkles about its shoulders. The slime stands in its middle."""
     return svg(192, 192, f"""<defs>
   <radialGradient id="halo" cx="0.5" cy="0.5" r="0.5">
-    <stop offset="0" stop-color="#FFFFFF" stop-opacity="0.55"/>
-    <stop offset="0.55" stop-color="#FFFFFF" stop-opacity="0.35"/>
+    <stop offset="0" stop-color="#FFFFFF" stop-opacity="0.8"/>
+    <stop offset="0.6" stop-color="#FFFFFF" stop-opacity="0.55"/>
     <stop offset="1" stop-color="#FFFFFF" stop-opacity="0"/>
   </radialGradient>
   <radialGradient id="pool" cx="0.5" cy="0.5" r="0.5">
@@ -409,6 +409,10 @@ def starry_night():
         y = 1700 - (k * 6 if k < 5 else (8 - k) * 4 + 12)
         out.append(f'<rect x="{x}" y="{y - 50}" width="14" height="64" rx="5" fill="#120C33"/>')
     out.append(f'<path d="M{640 + MID},1668 L{1080 + MID},1630 M{640 + MID},1690 L{1080 + MID},1652" stroke="#120C33" stroke-width="9"/>')
+    # past the canvas's edge the same fence runs on down the hill and ends on a post
+    for k in range(9, 13):
+        out.append(f'<rect x="{640 + k * 48 + MID}" y="{1688 + (k - 8) * 6 - 50}" width="14" height="64" rx="5" fill="#120C33"/>')
+    out.append(f'<path d="M{1076 + MID},1630 L{1226 + MID},1658 M{1076 + MID},1652 L{1226 + MID},1680" stroke="#120C33" stroke-width="9"/>')
     for k in range(11):
         x = 560 + k * 48
         out.append(f'<rect x="{x}" y="{1672 - k * 3}" width="14" height="64" rx="5" fill="#120C33"/>')

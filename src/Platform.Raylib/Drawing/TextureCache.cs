@@ -13,6 +13,9 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
 {
     private readonly List<Sprite> _loaded = new();
 
+    /// <summary>Pictures read ahead while the window opened; each is taken instead of reading its file.</summary>
+    public PictureShelf? ReadAhead { get; set; }
+
     public uint Get(Sprite sprite)
     {
         if (sprite.RendererData is Texture2D cached) return cached.Id;
@@ -24,10 +27,7 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
 
     private unsafe Texture2D Load(string file)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (IOException) { return White(); }
-        if (PreparedPicture.FromPng(bytes, cacheDirectory) is not { } picture) return White();
+        if ((ReadAhead?.Take(file) ?? PreparedPicture.FromFile(file, cacheDirectory)) is not { } picture) return White();
         Texture2D texture;
         fixed (byte* pixels = &picture.Pixels[PreparedPicture.PixelsOffset])
         {

@@ -77,7 +77,8 @@ public sealed class InputSystem
         // A press on a live slider is the slider's drag; elsewhere dragging scrolls the view around it.
         var slider = _pressed is Slider { Interactable: true } s && IsInteractable(s.Node) ? s : null;
         _dragView = slider is null ? Find<ScrollView>(hit) : null;
-        if (_pressed is Button button) { button.IsPressed = true; button.IsHovered = true; }
+        // A press is under the pointer too, so the next press or move elsewhere takes the hover off it.
+        if (_pressed is Button button) { button.IsPressed = true; SetHovered(button); }
         slider?.PointAt(position);
         if (_pressed is not InputField && Focused is not null) Unfocus();
         RaisePointer(hit, PointerEventKind.Down, position);

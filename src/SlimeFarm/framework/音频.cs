@@ -26,9 +26,6 @@ public static class 音频
     /// <summary>How many pitches the pickup chime comes in.</summary>
     public const int 拾取音高数 = 5;
 
-    /// <summary>The draw's roll lasts this long; the reveal waits for it.</summary>
-    public const float 抽卡滚动秒数 = 0.6f;
-
     private static readonly EngineLocal<int> _拾取次数 = new();
 
     /// <summary>The pickup chime, a little higher or lower each time, so a run of pickups never drones.</summary>

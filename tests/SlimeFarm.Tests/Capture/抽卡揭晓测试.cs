@@ -32,7 +32,7 @@ public class 抽卡揭晓测试
         // A shiny or demon king draw stands in its rarity's glow, bursts and turns a second crown of rays.
         var 稀有 = s.稀有度 >= 2;
         foreach (var 路径 in new[] { "卡/底光", "光芒2", "迸发" }) Assert.Equal(稀有, 揭晓.Find(路径)!.ActiveSelf);
-        if (稀有) Assert.Equal(史莱姆外观.稀有度颜色[s.稀有度] with { A = 0 }, 揭晓.Find("卡/底光")!.GetComponent<Image>()!.Color with { A = 0 });
+        if (稀有) Assert.Equal(史莱姆外观.发光颜色[s.稀有度] with { A = 0 }, 揭晓.Find("卡/底光")!.GetComponent<Image>()!.Color with { A = 0 });
         // The tip stays as well.
         w.Host.StepUntil(() => w.提示文本().Count > 0);
 

@@ -138,19 +138,36 @@ public class 农场名牌测试
         Assert.DoesNotContain(史莱姆们, n => 画着(f, 名片(n)));
         var 选中的 = 史莱姆们[10];
         var 它 = 选中的.获取对象["图标"];
-        // As a mouse does: over the slime, a click, and away to the card's own cross.
-        f.Host.Engine.Input.PointerMove(它.WorldCenter);
-        f.Host.Step();
+        // As a finger does: a tap on the slime, nothing in between, then a tap on the card's own cross.
         Assert.True(f.Host.TapAt(它.WorldCenter, 它));
         f.Host.StepUntil(() => UI.单例.获取面板<史莱姆属性>(史莱姆属性.路径) is not null);
-        f.Host.Engine.Input.PointerMove(f.Host.FindControl(史莱姆属性.路径, "关闭").WorldCenter);
-        f.Host.Step();
         f.Host.Step();
         Assert.Equal(new[] { 选中的 }, 史莱姆们.Where(n => 画着(f, 名片(n))));
         Assert.True(f.Host.Tap(史莱姆属性.路径, "关闭"));
         f.Host.Step();
         f.Host.Step();
         Assert.DoesNotContain(史莱姆们, n => 画着(f, 名片(n)));
+    }
+
+    [Fact]
+    public void 键盘光标停在哪只史莱姆上就显示哪只的名字()
+    {
+        using var f = 满农场(2, 1, 30, null);
+        农场生活.全部停下(f);
+        f.Host.Step();
+        var 史莱姆们 = f.农场上的史莱姆();
+        Node? 光标() => f.Host.Engine.Focus.Current is FocusArea { Cursor: { } 所在 } ? 所在() : null;
+        var 去过 = new HashSet<Node>();
+        foreach (var 键 in new[] { Platform.Input.Key.Right, Platform.Input.Key.Right, Platform.Input.Key.Down })
+        {
+            f.Host.PressKey(键);
+            f.Host.Step();
+            var 在 = 光标();
+            Assert.NotNull(在);
+            去过.Add(在);
+            Assert.Equal(史莱姆们.Where(n => n.获取对象["图标"] == 在), 史莱姆们.Where(n => 画着(f, 名片(n))));
+        }
+        Assert.True(去过.Count >= 2, "the cursor should have moved");
     }
 
     [Fact]

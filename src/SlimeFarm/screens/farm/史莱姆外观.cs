@@ -16,6 +16,12 @@ public static class 史莱姆外观
         HtmlColor.Parse("#7ED957"), HtmlColor.Parse("#5FB8FF"), HtmlColor.Parse("#FFC93C"), HtmlColor.Parse("#A45CFF"),
     };
 
+    /// <summary>The glow of each rarity that has one: a deeper amber and violet than the rarity colours, to show on grass and cards.</summary>
+    public static readonly Color[] 发光颜色 =
+    {
+        Color.Clear, Color.Clear, HtmlColor.Parse("#FFA000"), HtmlColor.Parse("#9440FF"),
+    };
+
     /// <summary>The lowest rarity that stands in a glow.</summary>
     public const int 发光稀有度 = 2;
 
@@ -44,7 +50,7 @@ public static class 史莱姆外观
         底光.SetActive(发光);
         var 光 = 底光.GetComponent<Image>();
         // The glow breathes its alpha; only the hue is set here.
-        if (发光 && 光 is not null) 光.Color = 稀有度颜色[s.稀有度].WithAlpha(光.Color.A);
+        if (发光 && 光 is not null) 光.Color = 发光颜色[s.稀有度].WithAlpha(光.Color.A);
     }
 
     /// <summary>
