@@ -103,6 +103,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         EndScissorMode();
         EndBlendMode();
         if (_frame % LayoutKeepFrames == 0) DropUnusedLayouts();
+        _textures.LetGoOfUploaded();
     }
 
     // ---- images ----
