@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the desktop release, checks its desktop entry and metainfo, installs the .deb and starts
 # the installed game for a few frames on a virtual screen: its picture must not be one flat colour,
-# and its window must carry the icon.
+# and its window must carry the icon and the class its desktop entry names. The tarball's own
+# menu entry is written, validated and removed.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -27,48 +28,37 @@ XDG_CONFIG_HOME="$home/config" XDG_DATA_HOME="$home/data" xvfb-run -a -s "-scree
   game=$!
   window="$(timeout 30 xdotool search --sync --onlyvisible --pid "$game" | head -n 1)"
   xprop -id "$window" -f _NET_WM_ICON 32c _NET_WM_ICON | cut -c1-40 > "$1/icon.txt"
+  xprop -id "$window" WM_CLASS > "$1/class.txt"
   wait "$game"' sh "$home"
 grep -q "= 256, 256," "$home/icon.txt" || { echo "the window has no 256 x 256 icon: $(cat "$home/icon.txt")"; exit 1; }
+# The shell matches the window to its menu entry by class: both parts, the entry's StartupWMClass and its file name.
+class="$(sed -n 's/^StartupWMClass=//p' /usr/share/applications/slime-farm.desktop)"
+[ "$class" = slime-farm ] || { echo "the desktop entry names the class '$class'"; exit 1; }
+grep -qx "WM_CLASS(STRING) = \"$class\", \"$class\"" "$home/class.txt" ||
+  { echo "the window's class does not match its desktop entry: $(cat "$home/class.txt")"; exit 1; }
+echo "window class: $(cat "$home/class.txt")"
 
-python3 - "$home/shot.png" <<'PY'
-import struct, sys, zlib
-
-def pixels(path):
-    """The rows of an 8-bit RGB or RGBA PNG, unfiltered."""
-    data = open(path, "rb").read()
-    assert data[:8] == b"\x89PNG\r\n\x1a\n", "not a PNG"
-    pos, idat = 8, b""
-    while pos < len(data):
-        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
-        body = data[pos + 8:pos + 8 + length]
-        if kind == b"IHDR":
-            width, height, depth, colour = struct.unpack(">IIBB", body[:10])
-        elif kind == b"IDAT":
-            idat += body
-        pos += 12 + length
-    assert depth == 8 and colour in (2, 6), f"unexpected PNG format {depth}/{colour}"
-    step = 3 if colour == 2 else 4
-    raw, stride = zlib.decompress(idat), width * step
-    previous, rows = bytearray(stride), []
-    for y in range(height):
-        kind, line = raw[y * (stride + 1)], bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
-        for i in range(stride):
-            a = line[i - step] if i >= step else 0
-            b = previous[i]
-            c = previous[i - step] if i >= step else 0
-            if kind == 1: line[i] = (line[i] + a) & 255
-            elif kind == 2: line[i] = (line[i] + b) & 255
-            elif kind == 3: line[i] = (line[i] + (a + b) // 2) & 255
-            elif kind == 4:
-                p = a + b - c
-                pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
-                line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
-        rows.append(bytes(line))
-        previous = line
-    return width, height, step, rows
-
-width, height, step, rows = pixels(sys.argv[1])
-colours = {row[i:i + 3] for row in rows[::8] for i in range(0, len(row), step * 8)}
-print(f"installed game's screenshot: {width} x {height}, {len(colours)} colours in a sparse sample")
-sys.exit(0 if (width, height) == (540, 960) and len(colours) > 16 else 1)
+# The tarball unpacked into a folder whose name needs quoting; its entry starts the launcher inside.
+tarball="$(ls dist/slime-farm-*-linux-x64.tar.gz)"
+unpacked="$home/my \"games\" \$100%"
+mkdir -p "$unpacked"
+tar -C "$unpacked" -xzf "$tarball"
+launcher="$(ls -d "$unpacked"/slime-farm-*-linux-x64)/slime-farm"
+XDG_DATA_HOME="$home/share" "$(dirname "$launcher")/install-desktop-entry.sh"
+entry="$home/share/applications/slime-farm.desktop"
+desktop-file-validate "$entry"
+[ -f "$home/share/icons/hicolor/256x256/apps/slime-farm.png" ] || { echo "the tarball's entry brought no icon"; exit 1; }
+# The Exec line read back as a desktop does (the file's escapes, then the quoting) names the launcher.
+python3 - "$entry" "$launcher" <<'PY'
+import re, sys
+line = next(l for l in open(sys.argv[1], encoding="utf-8") if l.startswith("Exec="))[5:].rstrip("\n")
+value = line.replace("\\\\", "\\")
+quoted = re.fullmatch(r'"((?:[^"`$\\]|\\["`$\\])*)"', value)
+path = quoted and re.sub(r'\\(["`$\\])', r"\1", quoted.group(1)).replace("%%", "%")
+sys.exit(0 if path == sys.argv[2] else f"Exec is {line!r}, not the launcher {sys.argv[2]!r} as one quoted argument")
 PY
+XDG_DATA_HOME="$home/share" "$(dirname "$launcher")/install-desktop-entry.sh" --remove
+[ ! -e "$entry" ] && [ ! -e "$home/share/icons/hicolor/256x256/apps/slime-farm.png" ] ||
+  { echo "--remove left the entry or its icons"; exit 1; }
+
+python3 .ci/picture.py "$home/shot.png" 540x960

@@ -31,7 +31,7 @@ public class AudioBenchmarks
         SteadyFarm.Open(_host, 40);
         if (Sound)
         {
-            string[] loops = { 音频.火球, 音频.抽卡, 音频.融合, 音频.奖励, 音频.命中, 音频.提示, 音频.扩建, 音频.点击 };
+            string[] loops = { 音频.火球, 音频.抽卡, 音频.融合(0), 音频.奖励, 音频.命中, 音频.提示, 音频.扩建, 音频.点击 };
             foreach (var clip in loops) 音效.单例.播放音效(clip, true);
         }
         else 音效.单例.停止背景音乐();

@@ -2,8 +2,10 @@
 # Builds the desktop release into dist/ (not committed):
 #   slime-farm_<version>_amd64.deb          installs under /usr/lib/slime-farm, launcher /usr/bin/slime-farm
 #   slime-farm-<version>-linux-x64.tar.gz   the published folder, to unpack anywhere
-# Both carry the desktop entry, the icons (16 to 512 px and the scalable SVG) and the metainfo.
-# Neither needs the .NET SDK to play: the runtime is inside.
+#   slime-farm-<version>-win-x64.zip        the Windows folder, to unpack anywhere and run SlimeFarm.exe
+#   slime-farm-<version>-setup.exe          the Windows installer (made here with NSIS)
+# The Linux ones carry the desktop entry, the icons (16 to 512 px and the scalable SVG) and the
+# metainfo. None needs the .NET SDK to play: the runtime is inside.
 #   tools/package.sh
 set -euo pipefail
 
@@ -12,16 +14,21 @@ packaging="$root/packaging"
 dist="$root/dist"
 id="example.slimefarm.SlimeFarm"
 
-if ! command -v dpkg-deb >/dev/null; then
+need=()
+command -v dpkg-deb >/dev/null || need+=(dpkg)
+command -v python3 >/dev/null || need+=(python3)
+command -v makensis >/dev/null || need+=(nsis)
+if [ ${#need[@]} -gt 0 ]; then
   apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq dpkg >/dev/null
+  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
 fi
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-echo "publishing"
+echo "publishing for Linux and Windows"
 dotnet publish "$root/src/SlimeFarm" -o "$work/publish" -nologo -v quiet -m:4
+dotnet publish "$root/src/SlimeFarm" -r win-x64 -o "$work/publish-win" -nologo -v quiet -m:4
 # The version is the game's own, as it says it; the metainfo must list it as a release.
 version="$("$work/publish/SlimeFarm" --version | awk '{ print $2 }')"
 case "$version" in
@@ -83,12 +90,36 @@ tree="$work/slime-farm-$version-linux-x64"
 cp -a "$work/publish" "$tree"
 ln -s SlimeFarm "$tree/slime-farm"
 cp -a "$share" "$tree/share"
+install -m 755 "$packaging/install-desktop-entry.sh" "$tree/install-desktop-entry.sh"
 tidy_modes "$tree"
 tar -C "$work" --owner=0 --group=0 -czf "$dist/slime-farm-$version-linux-x64.tar.gz" "slime-farm-$version-linux-x64"
+
+# Windows: the published folder zipped, and the installer, which removes on uninstall exactly the
+# files it brought (listed here, since the folder a player chose may hold others).
+win="$work/slime-farm-$version-win-x64"
+cp -a "$work/publish-win" "$win"
+# Written by Python's zipfile, which marks names as UTF-8: Windows then unpacks the Chinese ones as they are.
+python3 - "$work" "slime-farm-$version-win-x64" "$dist/slime-farm-$version-win-x64.zip" <<'PY'
+import os, sys, zipfile
+root, top, out = sys.argv[1:]
+with zipfile.ZipFile(out, "w", zipfile.ZIP_DEFLATED, compresslevel=9) as z:
+    for folder, dirs, files in os.walk(os.path.join(root, top)):
+        dirs.sort()
+        for name in sorted(files):
+            path = os.path.join(folder, name)
+            z.write(path, os.path.relpath(path, root))
+PY
+(
+  cd "$win"
+  find . -type f | sort | sed -e 's|^\./||' -e 's|/|\\|g' -e 's|.*|  Delete "$INSTDIR\\&"|'
+  find . -mindepth 1 -type d | sort -r | sed -e 's|^\./||' -e 's|/|\\|g' -e 's|.*|  RMDir "$INSTDIR\\&"|'
+) > "$work/installed-files.nsh"
+makensis -V2 -INPUTCHARSET UTF8 -DVERSION="$version" -DPROGRAM="$win" -DFILES="$work/installed-files.nsh" \
+  -DOUT="$dist/slime-farm-$version-setup.exe" "$packaging/slime-farm.nsi"
 
 # The metainfo's screenshot, to be put where its address points.
 cp "$packaging/screenshot-title.png" "$dist/"
 
 for f in "$dist"/*; do
-  printf '%-44s %6s KiB\n' "$(basename "$f")" "$(du -k "$f" | cut -f1)"
+  printf '%-44s %7s KiB\n' "$(basename "$f")" "$(du -k "$f" | cut -f1)"
 done

@@ -61,7 +61,7 @@ public sealed class DesktopHost : IDisposable
         // Opening the window takes a good part of the start; the sound, the engine and the game's
         // first frame need no window, so they are made meanwhile. The game runs on this thread after.
         var pictures = Path.Combine(directories.CacheDirectory, "pictures");
-        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot, pictures));
+        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot, options.Seed, pictures));
         try
         {
             OpenWindow(directories);
@@ -99,10 +99,11 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         Engine.Current = Engine;
+        WindowsSessionEnd.Watch(() => { RequestClose(); Engine.Close(); });
     }
 
     private static (Engine Engine, IAudioDevice Audio, int Frames, PictureShelf? Pictures) StartGame(
-        string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, string pictureCache)
+        string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, int? seed, string pictureCache)
     {
         var audio = RaylibAudioDevice.Open();
         var engine = new Engine(new EngineOptions
@@ -111,6 +112,7 @@ public sealed class DesktopHost : IDisposable
             Directories = directories,
             ComponentTypes = types,
             Audio = audio,
+            Random = seed is { } s ? new GameRandom(s) : new GameRandom(),
         });
         Engine.Current = engine;
         if (boot is null) return (engine, audio, 0, null);
@@ -197,7 +199,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (Environment.CurrentManagedThreadId != _thread) throw new InvalidOperationException("The window belongs to the thread that opened it.");
         var start = _time.Elapsed.TotalSeconds;
-        var delta = double.IsNaN(_lastFrame) ? 1.0 / Engine.Time.TargetFrameRate : start - _lastFrame;
+        var delta = _options.FixedStepSeconds ?? (double.IsNaN(_lastFrame) ? 1.0 / Engine.Time.TargetFrameRate : start - _lastFrame);
         _lastFrame = start;
         ShowIfRequested();
         var pace = UpdatePace();
@@ -358,6 +360,7 @@ public sealed class DesktopHost : IDisposable
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
         InitWindowAwayFromWorkingDirectory(opening.Width, opening.Height, directories);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
+        X11WindowClass.Set(AppDirectories.AppFolder);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(minimumWidth, minimumHeight);
         if (_options.IconFile is { } icon) SetIcon(icon);

@@ -19,6 +19,15 @@ public sealed class DesktopHostOptions
     public int? Frames { get; init; }
     /// <summary>Write a picture of the last frame here before quitting.</summary>
     public string? ScreenshotFile { get; init; }
+    /// <summary>
+    /// For tools and tests: every frame advances game time by this many seconds, whatever the wall
+    /// clock did, so a scripted run replays the same game; null runs on the wall clock.
+    /// </summary>
+    public double? FixedStepSeconds { get; init; }
+    /// <summary>For tools and tests: the seed of the game's random generator; null seeds it by chance.</summary>
+    public int? Seed { get; init; }
+    /// <summary>The longest fixed step: the engine's own clamp on a frame.</summary>
+    public const double LongestFixedStep = 0.1;
     /// <summary>Drop to a low frame rate while the window is unfocused or minimised.</summary>
     public bool ThrottleInBackground { get; init; } = true;
 
@@ -34,7 +43,7 @@ public sealed class DesktopHostOptions
     /// <summary>How often the window is heard between background frames: well under the shortest click.</summary>
     public const double BackgroundPollSeconds = 0.02;
 
-    public const string Usage = "[--size <width>x<height>] [--frames <n>] [--screenshot <file.png>]";
+    public const string Usage = "[--size <width>x<height>] [--frames <n>] [--screenshot <file.png>] [--fixed-step <seconds>] [--seed <n>]";
 
     /// <summary>Reads the command line; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopHostOptions? Parse(string[] args, string title, string fontFile, out string? error, string? iconFile = null)
@@ -43,6 +52,8 @@ public sealed class DesktopHostOptions
         (int, int)? size = null;
         int? frames = null;
         string? screenshot = null;
+        double? step = null;
+        int? seed = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -54,6 +65,10 @@ public sealed class DesktopHostOptions
                     frames = n; i++; break;
                 case "--screenshot" when value is not null && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                     screenshot = value; i++; break;
+                case "--fixed-step" when value is not null && double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && seconds <= LongestFixedStep:
+                    step = seconds; i++; break;
+                case "--seed" when value is not null && int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n2):
+                    seed = n2; i++; break;
                 default:
                     error = $"'{args[i]}' is not understood; the options are {Usage}";
                     return null;
@@ -69,6 +84,8 @@ public sealed class DesktopHostOptions
             Size = size,
             Frames = frames,
             ScreenshotFile = screenshot,
+            FixedStepSeconds = step,
+            Seed = seed,
             ThrottleInBackground = frames is null,
         };
     }

@@ -28,7 +28,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private readonly GlyphAtlas _atlas;
     private readonly Dictionary<UIControl, TextLayout> _layouts = new();
     private readonly uint _white;
-    private readonly HashSet<uint> _mirrored = new();
+    private readonly HashSet<uint> _clamped = new();
     private readonly List<int> _measureCodepoints = new();
     private readonly List<float> _measureAdvances = new();
     private readonly List<TextLine> _measureLines = new();
@@ -102,6 +102,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         _batch.Flush();
         EndScissorMode();
         EndBlendMode();
+        if (list.FocusRing is { } ring) FocusRingPainter.Draw(ring, _box);
         if (_frame % LayoutKeepFrames == 0) DropUnusedLayouts();
         _textures.LetGoOfUploaded();
     }
@@ -145,8 +146,11 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 
     /// <summary>
     /// A backdrop's rectangle with each side that reaches the canvas edge carried on to the window's
-    /// edge, the picture repeated mirrored past its own rectangle. False when no side reaches an
-    /// edge that the window shows past, and the image is drawn as any other.
+    /// edge. A picture wider than its rectangle is painted for wide windows: the rectangle shows its
+    /// middle at the rectangle's height, and the rest of it runs on past the rectangle's sides. Past
+    /// the picture's own edge its last column and row stretch on, so a picture painted to end in
+    /// plain colour ends softly. False when there is neither a side to carry on nor a wide picture,
+    /// and the image is drawn as any other.
     /// </summary>
     private bool DrawBackdrop(in DrawItem item, Sprite? sprite)
     {
@@ -160,20 +164,23 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             rectMin.Y <= edge ? Math.Min(rectMin.Y, windowBottomRight.Y) : rectMin.Y);
         var max = new Vector2(rectMax.X >= _canvasSize.X - edge ? Math.Max(rectMax.X, windowBottomRight.X) : rectMax.X,
             rectMax.Y >= _canvasSize.Y - edge ? Math.Max(rectMax.Y, windowTopLeft.Y) : rectMax.Y);
-        if (Vector2.Distance(min, rectMin) < 1 && Vector2.Distance(max, rectMax) < 1) return false;
         var size = Vector2.Max(rectMax - rectMin, new Vector2(1e-3f));
+        var pictureWidth = sprite is null || sprite.Height <= 0 ? size.X : Math.Max(size.X, size.Y * sprite.Width / sprite.Height);
+        var wide = pictureWidth > size.X + 1;
+        if (!wide && Vector2.Distance(min, rectMin) < 1 && Vector2.Distance(max, rectMax) < 1) return false;
+        var pictureLeft = (rectMin.X + rectMax.X - pictureWidth) * 0.5f;
         // Past the canvas there is no canvas scissor; changing it flushes, so the texture is chosen after.
         SetScissor((0, 0, (int)_box.WindowSize.X, (int)_box.WindowSize.Y));
         var texture = sprite is null ? _white : _textures.Get(sprite);
-        if (sprite is not null && _mirrored.Add(texture))
+        if (sprite is not null && _clamped.Add(texture))
         {
-            Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_MIRROR_REPEAT);
-            Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_MIRROR_REPEAT);
+            Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+            Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
         }
         _batch.Use(texture);
         // Texture rows run from the top of the picture down.
         _batch.Quad(_box.CanvasToWindow, min.X, min.Y, max.X, max.Y,
-            (min.X - rectMin.X) / size.X, (rectMax.Y - max.Y) / size.Y, (max.X - rectMin.X) / size.X, (rectMax.Y - min.Y) / size.Y);
+            (min.X - pictureLeft) / pictureWidth, (rectMax.Y - max.Y) / size.Y, (max.X - pictureLeft) / pictureWidth, (rectMax.Y - min.Y) / size.Y);
         SetScissor(new ClipRect(Vector2.Zero, _canvasSize));
         return true;
     }
@@ -241,7 +248,9 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         var pixelScale = PixelScale(item.World);
         var layout = Layout(field, text, field.FontSize, innerMin, innerSize, field.Alignment, false, 1f, pixelScale, 0);
 
-        var caretX = empty ? AlignedStart(field.Alignment, innerMin.X, innerSize.X) : layout.CaretX(field.Caret);
+        // In an empty field the caret stands before the placeholder, never through it.
+        var caretX = !empty ? layout.CaretX(field.Caret)
+            : text.Length > 0 ? layout.CaretX(0) - field.FontSize * 0.12f : AlignedStart(field.Alignment, innerMin.X, innerSize.X);
         // Keep the caret in view when the text is longer than the field.
         var shift = 0f;
         if (caretX > innerMin.X + innerSize.X) shift = caretX - (innerMin.X + innerSize.X);
@@ -412,7 +421,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
-        _mirrored.Clear();
+        _clamped.Clear();
         _atlas.Dispose();
         _layouts.Clear();
     }

@@ -51,6 +51,7 @@ public sealed class Engine
         Scenes = new SceneLoader(this);
         Keyboard = new Keyboard();
         Input = new InputSystem(this);
+        Focus = new KeyboardFocus(this);
         Contacts = new ContactSystem();
         Layout = new LayoutPass(this);
         Renderer = options.Renderer;
@@ -101,6 +102,8 @@ public sealed class Engine
     public GameRandom Random { get; }
     public Keyboard Keyboard { get; }
     public InputSystem Input { get; }
+    /// <summary>The focus the keyboard and a gamepad move over the controls.</summary>
+    public KeyboardFocus Focus { get; }
     public ContactSystem Contacts { get; }
     public LayoutPass Layout { get; }
     public IAudioDevice Audio { get; }

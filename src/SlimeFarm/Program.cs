@@ -9,6 +9,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Joining the console it was started from only when there may be something to say there:
+        // a game joined to a console ends with it.
+        if (args.Length > 0) ParentConsole.Attach();
         var 字体 = Path.Combine(游戏配置.资源目录, "fonts", "SlimeFarm-Bold.ttf");
         var 图标 = Path.Combine(游戏配置.资源目录, 游戏配置.图标 + ".png");
         if (命令行.读取(args, 字体, 图标, Console.Out, Console.Error, out var 选项) is { } 结束码) return 结束码;
@@ -40,6 +43,7 @@ public static class Program
             DisplayLossWatch.Install(() => host.Engine.Close());
             首页计时.接上(host);
             var 结果 = host.Run();
+            信号.CloseFinished();
             return 启动守卫.单例.已失败 ? 1 : 结果;
         }
     }

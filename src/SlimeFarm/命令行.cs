@@ -22,6 +22,8 @@ public static class 命令行
           --size <宽>x<高>         以这个窗口大小打开（不记住这个大小）
           --frames <n>            运行 n 帧后退出
           --screenshot <文件.png>  退出前把最后一帧存成图片（不给 --frames 时为 60 帧）
+          --fixed-step <秒>        （测试工具用）每帧游戏时间固定前进这么多秒
+          --seed <n>              （测试工具用）游戏随机数的种子
           --version               显示版本后退出
           --help                  显示这段说明后退出
         """;

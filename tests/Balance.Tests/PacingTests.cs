@@ -2,19 +2,23 @@ using Balance;
 
 namespace Balance.Tests;
 
-/// <summary>The shipped tables keep the game's pacing: a table change that breaks it fails here.</summary>
-public sealed class PacingTests : IDisposable
+/// <summary>
+/// The shipped tables keep the game's pacing in the real game: a table change that breaks it fails
+/// here. A short share for every build: the medians of a few seeds over the first four tournaments
+/// (the report's check holds every seed of the whole game to the band).
+/// </summary>
+public sealed class PacingTests
 {
-    private readonly GameWorld _world = new();
-
-    public void Dispose() => _world.Dispose();
+    private const int Cups = 4;
+    private const int Seeds = 4;
 
     [Fact]
-    public void ShippedTablesKeepTheFirstWinsInsideTheBand()
+    public void AttentivePlayersTappingThroughTheRealGameKeepTheBandOverTheFirstFourTournaments()
     {
-        const double hours = 48;
-        var results = Simulation.Run(new[] { Profile.Attentive, Profile.Every15, Profile.AdvertWatcher }, seeds: 16, hours * 60);
-        var problems = Curve.Violations(new Summary(results, hours * 60));
+        // Long enough for the last of them to come at the edge of its band.
+        var limit = Curve.Target(Cups - 1) * Curve.Tolerance + 1;
+        var results = Enumerable.Range(1, Seeds).Select(seed => RealRuns.Play(Profile.Attentive, seed, limit, Cups)).ToList();
+        var problems = Curve.Violations(new Summary(results, limit), Cups, perSeed: false);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

@@ -21,6 +21,22 @@ public class DesktopHostOptionsTests
     }
 
     [Theory]
+    [InlineData("", null, null)]
+    [InlineData("--fixed-step 0.0111 --seed 7", 0.0111, 7)]
+    [InlineData("--seed -3 --size 540x960", null, -3)]
+    public void ReadsTheReplaySwitches(string line, double? step, int? seed)
+    {
+        var options = DesktopHostOptions.Parse(Split(line), "标题", "font.ttf", out _)!;
+
+        Assert.Equal(step, options.FixedStepSeconds);
+        Assert.Equal(seed, options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--fixed-step 0")]
+    [InlineData("--fixed-step 0.5")]
+    [InlineData("--fixed-step -0.01")]
+    [InlineData("--seed x")]
     [InlineData("--size 540")]
     [InlineData("--size 10x10")]
     [InlineData("--frames 0")]

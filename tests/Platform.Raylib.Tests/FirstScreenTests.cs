@@ -3,7 +3,6 @@ using Platform.Services;
 
 namespace Platform.Raylib.Tests;
 
-[Collection(WindowLibraryCollection.Name)]
 public sealed class FirstScreenTests : IDisposable
 {
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("first-screen-test-");

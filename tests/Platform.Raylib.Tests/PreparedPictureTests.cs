@@ -3,7 +3,6 @@ using Raylib_cs;
 
 namespace Platform.Raylib.Tests;
 
-[Collection(WindowLibraryCollection.Name)]
 public sealed class PreparedPictureTests : IDisposable
 {
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("prepared-picture-");

@@ -9,7 +9,6 @@ namespace Platform.Raylib.Tests;
 /// library's null output, which takes everything and plays it nowhere; the master volume is
 /// muted throughout, so a machine with speakers hears nothing either.
 /// </summary>
-[Collection(WindowLibraryCollection.Name)]
 public sealed partial class RaylibAudioTests : IDisposable
 {
     private static readonly string Clips = Path.Combine(AppContext.BaseDirectory, "音频");

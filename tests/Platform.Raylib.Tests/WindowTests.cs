@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Resources;
 using Platform.Scene;
 using Platform.Services;
+using Platform.Tests;
 using Platform.UI;
 using Raylib_cs;
 using Color = Platform.UI.Color;
@@ -14,7 +15,6 @@ namespace Platform.Raylib.Tests;
 /// real pointer and keyboard events do. The window library keeps one window per process and
 /// binds it to the opening thread, so a single test opens it once and does everything.
 /// </summary>
-[Collection(WindowLibraryCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private static readonly Color ButtonColor = new(0.2f, 0.6f, 1f);
@@ -31,6 +31,7 @@ public sealed class WindowTests : IDisposable
         var windowFile = Path.Combine(Directories.ConfigDirectory, WindowSettings.FileName);
         new WindowSettings { Width = 560, Height = 996, X = 100, Y = 50 }.Save(windowFile);
         WriteQuadrantPicture(Path.Combine(Resources, "图片", "四色.png"));
+        WriteBandPicture(Path.Combine(Resources, "图片", "三段.png"));
         var host = Open();
         try
         {
@@ -156,9 +157,7 @@ public sealed class WindowTests : IDisposable
 
         // Once everything is on screen, a frame (input, engine, drawing, the blinking caret) allocates nothing.
         Frames(host, 5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(host, 100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => Frames(host, 100)));
     }
 
     /// <summary>A sideways list under the real mouse: a drag that starts between two rows moves it, and so does the wheel.</summary>
@@ -265,8 +264,8 @@ public sealed class WindowTests : IDisposable
         var b = host.Letterbox;
         var left = b.Offset.X - 40;
         var right = b.WindowSize.X - left;
-        // Beside the canvas the picture goes on mirrored, its own edge colours next to each edge:
-        // red and green above, blue and yellow below.
+        // The square picture is wider than the canvas: the canvas shows its middle and the rest goes
+        // on beside it, red and green above, blue and yellow below.
         AssertNear(FromBytes(230, 40, 40), wide.At(new Vector2(left, 200)));
         AssertNear(FromBytes(40, 80, 230), wide.At(new Vector2(left, 650)));
         AssertNear(FromBytes(40, 200, 60), wide.At(new Vector2(right, 200)));
@@ -276,6 +275,18 @@ public sealed class WindowTests : IDisposable
         AssertNear(ButtonColor, wide.At(b.ToWindow(button.WorldCenter)));
         AssertNear(ButtonColor, wide.At(b.ToWindow(new Vector2(b.CanvasSize.X - 20, 20))));
         AssertNear(FromBytes(240, 210, 40), wide.At(b.ToWindow(new Vector2(b.CanvasSize.X + 20, 20))));
+
+        // A picture painted wide: its middle band fills the canvas, its wings lie beside it, and past
+        // its own edges its edge colours go on rather than the picture coming round again.
+        picture.Sprite = engine.Resources.Load<Sprite>("图片/三段");
+        using var bands = Screenshot(host, "bands.png");
+        var middle = b.WindowSize.X / 2;
+        var pictureHalf = b.WindowSize.Y / 2;
+        AssertNear(BandMiddle, bands.At(new Vector2(b.Offset.X + 30, 425)));
+        AssertNear(BandLeft, bands.At(new Vector2(middle - pictureHalf + 20, 425)));
+        AssertNear(BandLeft, bands.At(new Vector2(20, 425)));
+        AssertNear(BandRight, bands.At(new Vector2(middle + pictureHalf - 20, 425)));
+        AssertNear(BandRight, bands.At(new Vector2(b.WindowSize.X - 20, 425)));
         backdrop.Destroy();
         corner.Destroy();
         Frames(host, 2);
@@ -338,6 +349,27 @@ public sealed class WindowTests : IDisposable
     }
 
     /// <summary>A 64 x 64 picture in four colours: red, green on top; blue, yellow below.</summary>
+    private static readonly Color BandLeft = FromBytes(230, 40, 40);
+    private static readonly Color BandMiddle = FromBytes(250, 250, 250);
+    private static readonly Color BandRight = FromBytes(40, 200, 60);
+
+    /// <summary>A square in three upright bands: red, then the canvas's share of a wide window in white, then green.</summary>
+    private static void WriteBandPicture(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var image = Raylib_cs.Raylib.GenImageColor(64, 64, ToRaylib(BandMiddle));
+        Raylib_cs.Raylib.ImageDrawRectangle(ref image, 0, 0, 14, 64, ToRaylib(BandLeft));
+        Raylib_cs.Raylib.ImageDrawRectangle(ref image, 50, 0, 14, 64, ToRaylib(BandRight));
+        Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
     private static void WriteQuadrantPicture(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -1,5 +1,7 @@
 using Platform.Headless;
+using Platform.Physics;
 using Platform.Scene;
+using Platform.UI;
 
 namespace SlimeFarm.Tests;
 
@@ -15,7 +17,37 @@ public class TemplatesTests
         ["UI/存档/选择存档"] = new[] { "存档列表", "0" },
         ["UI/存档/存档"] = new[] { "存档时间", "游戏时间", "载入按钮", "载入按钮/载入文本", "删除按钮" },
         ["UI/存档/删除存档"] = new[] { "1" },
+        [主页.路径] = new[]
+        {
+            "操作组1", "操作组2", "战斗", "宝石数量", "扩建价格", "容量", "绿野园", "宝石图标",
+            "玩家队伍", "待命列表", "史莱姆0", "史莱姆1", "技能列表", "ks", "战斗胜利图标", "比赛回合", "第一名", "第二名", "第三名",
+        },
+        [主页.农场史莱姆路径] = new[] { "图标", "装饰", "等级", "特效", "选中" },
+        [捕捉.路径] = new[] { "0", "1", "2", "3", "4", "关闭", "倒计时", "说明0", "说明4" },
+        [广告.路径] = new[] { "0", "1", "2", "3", "4", "自动拾取文本" },
+        [参赛.路径] = new[] { "大赛列表", "关闭" },
+        [参赛.比赛路径] = new[] { "比赛名称", "比赛说明", "参加", "参加/锁", "参加/参加文本" },
+        [比赛结算.路径] = new[] { "名次", "确定文本", "奖励", "卡片/奖励/奖励", "无奖励", "1" },
+        [主页.待上场史莱姆路径] = new[] { "图标", "图标/装饰", "图标/等级", "特效", "选中" },
+        [主页.战斗史莱姆路径] = new[] { "图标", "图标/装饰", "特效", "图标/血条/血量", "等级", "属性" },
+        ["UI/主页/技能0"] = new[] { "火球图" },
+        ["UI/主页/技能1"] = new[] { "火球图" },
+        ["UI/主页/技能2"] = new[] { "火球图" },
+        ["UI/主页/技能3"] = new[] { "火球图" },
     };
+
+    /// <summary>The component the code takes from a named control of a panel, or from a template's root (no name).</summary>
+    public static TheoryData<string, string, Type> Components()
+    {
+        var data = new TheoryData<string, string, Type>();
+        foreach (var button in new[] { "0", "1", "2", "3", "4", "5", "6", "7", "农场扩建", "广告" }) data.Add(主页.路径, button, typeof(Button));
+        data.Add(主页.农场史莱姆路径, "图标", typeof(Button));
+        data.Add(主页.农场史莱姆路径, "图标", typeof(Image));
+        // Fireballs meet through their boxes; the damage number is a label on its root.
+        for (var i = 0; i < 4; i++) data.Add("UI/主页/技能" + i, "", typeof(BoxCollider));
+        data.Add(主页.伤害字体路径, "", typeof(Label));
+        return data;
+    }
 
     public static IEnumerable<object[]> AllTemplates()
     {
@@ -47,6 +79,28 @@ public class TemplatesTests
             // What the panel base indexed at creation is what its code can reach.
             if (panel is not null && !name.Contains('/')) Assert.Same(child, panel.获取对象[name]);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Components))]
+    public void TheControlsTheCodeTakesCarryTheirComponent(string path, string control, Type component)
+    {
+        using var host = new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型());
+        var instance = host.Engine.Resources.Load<Node>(path)!;
+        IEnumerable<object> carried = control.Length == 0 ? instance.Components : instance.GetComponent<面板基类>()!.全部UI[control];
+        Assert.Contains(carried, component.IsInstanceOfType);
+    }
+
+    /// <summary>Esc closes a dialog the way its own close button does.</summary>
+    [Theory]
+    [InlineData(捕捉.路径, "关闭")]
+    [InlineData(广告.路径, "0")]
+    public void BackPressesTheDialogsCloseButton(string path, string button)
+    {
+        using var host = new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型());
+        var panel = host.Engine.Resources.Load<Node>(path)!.GetComponent<面板基类>()!;
+        Assert.Equal(button, panel.返回按钮);
+        Assert.Contains(panel.全部UI[button], c => c is Button);
     }
 
     /// <summary>

@@ -1,14 +1,13 @@
-using Platform;
-using Platform.Adverts;
 using Platform.Services;
 using SlimeFarm;
 
 namespace Balance;
 
 /// <summary>
-/// One player followed through the game's rules with the game's records and tables: gems from the
-/// farm, the free draw every three minutes, paid draws, fusion, expansions, tournaments (and their
-/// prizes, replayed when they pay better than the farm) and, for some players, adverts.
+/// One player's way through a game, the same in the simulation and in the real game: the free draw
+/// whenever it is ready, the paid draw worth most per gem, fusion of near twins, expansions that pay
+/// back, the next tournament whenever the fighter has grown, won tournaments replayed while their
+/// prizes beat the farm and, for some players, adverts.
 /// </summary>
 public sealed class PlayerRun
 {
@@ -19,55 +18,53 @@ public sealed class PlayerRun
     /// <summary>How much stronger a fighter must be before the player tries a lost tournament again.</summary>
     public const double RetryGain = 1.05;
     /// <summary>A sensible player saves for a dearer draw only when its income pays for it within this many seconds.</summary>
-    public const double SavingHorizon = 600;
+    public const double SavingHorizon = 3600;
     /// <summary>An expansion is bought when the income it adds pays for it within this many seconds.</summary>
     public const double ExpansionPayback = 1800;
     /// <summary>An expansion is also bought when it costs at most this many seconds of recent income, for deeper fusion chains.</summary>
-    public const double RoomSeconds = 1800;
+    public const double RoomSeconds = 3600;
     /// <summary>Levels a fusion must add over the better parent before the player fuses without needing room.</summary>
     public const int WorthwhileGain = 3;
-    /// <summary>Seconds of taps for one draw: the draw button and the frames of its roll.</summary>
-    public const double DrawSeconds = 1;
-    /// <summary>Seconds of taps for one fusion: two picks, the start and the confirmation.</summary>
-    public const double FuseSeconds = 3;
+    /// <summary>What the gem advert pays, by the rules.</summary>
+    public const int AdvertGems = 1000;
+    /// <summary>The draws bought with gems, cheapest first.</summary>
+    public static readonly int[] PaidDraws = { 1, 2, 3 };
+    /// <summary>Advert reward types, as the offer panel's buttons name them.</summary>
+    public const int AutoPickupAdvert = 1, GemsAdvert = 3, SlimeAdvert = 4;
 
     private readonly Profile _profile;
+    private readonly IGame _game;
     private readonly FarmModel _farm;
     private readonly DrawValues _values;
-    private readonly GameRandom _random;
+    // The player's own guesses (trial fights) and waits draw from their own generators, so they never shift the game's.
+    private readonly GameRandom _guesses;
+    private readonly Random _waits;
     private readonly List<大赛规则> _cups;
     private readonly double _limit;
-    private readonly List<史莱姆> _team = new();
-    private readonly List<皮肤和装饰> _wardrobe = new();
+    private readonly int _goal;
     private readonly double[] _firstWin;
     private readonly double[] _lastTry;
+    private readonly double[][] _drawWorth;
     private readonly List<Sample> _samples = new();
     private readonly Dictionary<(long, int), double> _replayRate = new();
-    private double _t;
-    private double _gems = 100;
-    private double _earned;
-    private double _prizes;
-    private int _capacity = 5;
-    private int _expansions = 1;
-    private bool _auto;
-    private int _unlocked;
-    private double _nextFree;
+    private double _newPrizes, _replayPrizes, _advertGems;
     private double _nextSample;
 
-    public PlayerRun(Profile profile, FarmModel farm, DrawValues values, int seed, double limitMinutes)
+    /// <param name="goal">Tournaments to win before the run ends; all of them when null.</param>
+    public PlayerRun(Profile profile, IGame game, FarmModel farm, DrawValues values, int seed, double limitMinutes, int? goal = null)
     {
         _profile = profile;
+        _game = game;
         _farm = farm;
         _values = values;
-        _random = Engine.Current.Random;
-        _random.Reseed(seed);
+        _guesses = new GameRandom(seed * 31 + 7);
+        _waits = new Random(seed);
         _cups = 资源.单例.大赛.Values.ToList();
         _limit = limitMinutes * 60;
+        _goal = goal ?? _cups.Count;
         _firstWin = Enumerable.Repeat(double.NaN, _cups.Count).ToArray();
         _lastTry = new double[_cups.Count];
-        for (var i = 0; i < 3; i++) _team.Add(new 史莱姆(1, 0, 0));
-        _wardrobe.Add(资源.单例.皮肤[史莱姆.默认皮肤]);
-        _wardrobe.Add(资源.单例.装饰[史莱姆.默认装饰]);
+        _drawWorth = Enumerable.Range(0, _cups.Count).Select(_ => Array.Empty<double>()).ToArray();
         Seed = seed;
     }
 
@@ -75,40 +72,23 @@ public sealed class PlayerRun
 
     public RunResult Run()
     {
-        while (_t < _limit && _unlocked < _cups.Count) Visit();
+        while (_game.Seconds < _limit && _game.Unlocked < _goal) Visit();
         Record();
-        return new RunResult(_profile, Seed, _firstWin, _samples);
+        return new RunResult(_profile, Seed, _firstWin, _samples, _drawWorth);
     }
 
-    private Collector Collector => _profile.Collector(_auto);
+    private Collector Collector => _profile.Collector(_game.AutoPickup);
     private double Income(int slimes) => _farm.GemsPerSecond(Collector, slimes);
     private double VisitSeconds => _profile.TapInterval == 0 ? AttentiveLook : _profile.TapInterval;
+    private IReadOnlyList<史莱姆> Team => _game.Team;
 
     private void Visit()
     {
         Spend();
-        if (_profile.AutoPickup && !_auto)
-        {
-            WatchAdvert();
-            _auto = true;
-            return;
-        }
-        if (Tournament()) return;
-        if (_profile.Adverts)
-        {
-            AdvertReward();
-            return;
-        }
-        Pass(VisitSeconds, farming: true);
-    }
-
-    /// <summary>Lets time go by; the farm pays only while the player is on it (or picks up by itself).</summary>
-    private void Pass(double seconds, bool farming)
-    {
-        var gems = farming ? Income(_team.Count) * seconds : 0;
-        _gems += gems;
-        _earned += gems;
-        _t += seconds;
+        if (_profile.AutoPickup && !_game.AutoPickup) _game.WatchAdvert(AutoPickupAdvert);
+        else if (Tournament()) { }
+        else if (_profile.Adverts) AdvertReward();
+        else _game.Wait(VisitSeconds);
         Record();
     }
 
@@ -116,20 +96,16 @@ public sealed class PlayerRun
     private double RecentIncome()
     {
         var back = Math.Max(0, _samples.Count - 11);
-        return _samples.Count == 0 ? 0 : (_earned - _samples[back].Earned) / Math.Max(60, _t - _samples[back].Minutes * 60);
+        return _samples.Count == 0 ? 0 : (Earned - _samples[back].Earned) / Math.Max(60, _game.Seconds - _samples[back].Minutes * 60);
     }
 
-    private void Earn(double gems)
-    {
-        _gems += gems;
-        _earned += gems;
-    }
+    private double Earned => _game.FarmGems + _newPrizes + _replayPrizes + _advertGems;
 
     private void Record()
     {
-        while (_nextSample <= _t && _nextSample <= _limit)
+        while (_nextSample <= _game.Seconds && _nextSample <= _limit)
         {
-            _samples.Add(new Sample(_nextSample / 60, _earned, _prizes, Fighter()?.攻击 ?? 0));
+            _samples.Add(new Sample(_nextSample / 60, _game.FarmGems, _newPrizes, _replayPrizes, _advertGems, Fighter()?.攻击 ?? 0));
             _nextSample += 60;
         }
     }
@@ -138,18 +114,13 @@ public sealed class PlayerRun
 
     private void Spend()
     {
-        if (_t >= _nextFree)
-        {
-            Draw(捕捉.免费抽卡);
-            _nextFree = _t + 玩家.免费抽卡间隔分钟 * 60;
-        }
+        if (_game.FreeDrawReady && MakeRoom()) _game.Draw(捕捉.免费抽卡);
         while (true)
         {
-            BuyExpansions();
+            // An expansion that pays comes first: the player saves for it rather than draw.
+            if (!BuyExpansions()) return;
             var d = ChosenDraw();
-            if (_gems < 捕捉.价格[d]) return;
-            _gems -= 捕捉.价格[d];
-            Draw(d);
+            if (_game.Gems < 捕捉.价格[d] || !MakeRoom() || !_game.Draw(d)) return;
         }
     }
 
@@ -157,68 +128,59 @@ public sealed class PlayerRun
     {
         DrawPolicy.Hundred => 2,
         DrawPolicy.Thousand => 3,
-        _ => _values.Best(_gems + Math.Max(Income(_team.Count), RecentIncome()) * SavingHorizon),
+        _ => _values.Best(_game.Gems + Math.Max(Income(Team.Count), RecentIncome()) * SavingHorizon, DrawValues.Reach(Team, _game.Capacity)),
     };
 
-    private void BuyExpansions()
+    /// <summary>Buys every expansion that pays once the farm is nearly full; false while one is due but not yet affordable.</summary>
+    private bool BuyExpansions()
     {
-        while (_team.Count >= _capacity && _capacity < 玩家.农场最高上限)
+        while (_game.Capacity < 玩家.农场最高上限)
         {
-            var price = (int)MathF.Pow(_expansions, 4);
+            var price = _game.ExpansionPrice;
             // Room pays twice: more slimes spit, and fusion chains can run deeper.
-            var pays = (Income(_capacity + 1) - Income(_capacity)) * ExpansionPayback >= price || price <= RecentIncome() * RoomSeconds;
-            if (price > _gems || !pays) return;
-            _gems -= price;
-            _capacity++;
-            _expansions++;
+            var pays = (Income(_game.Capacity + 1) - Income(_game.Capacity)) * ExpansionPayback >= price || price <= RecentIncome() * RoomSeconds;
+            if (!pays || Team.Count < _game.Capacity - 1) return true;
+            if (price > _game.Gems || !_game.Expand()) return false;
         }
+        return true;
     }
 
-    /// <summary>A draw by the rule's own level range and the capture panel's walk over its rarities.</summary>
-    private void Draw(int number)
+    /// <summary>Fuses the cheapest pairs until there is room for one more slime; false when no pair is left.</summary>
+    private bool MakeRoom()
     {
-        MakeRoom();
-        Pass(DrawSeconds, farming: false);
-        var rule = 资源.单例.抽卡规则[number];
-        var roll = _random.Range(0f, 1f);
-        var level = rule.等级;
-        var sum = 0f;
-        foreach (var (rarity, _, p) in rule.稀有度列表)
+        while (Team.Count >= _game.Capacity)
         {
-            sum += p;
-            if (roll > sum) continue;
-            _team.Add(new 史莱姆(level, rarity, 0));
-            return;
+            if (CheapestPair(gainOnly: false) is not var (a, b)) return false;
+            _game.Fuse(a, b);
         }
-    }
-
-    private void MakeRoom()
-    {
-        while (_team.Count >= _capacity && CheapestPair(gainOnly: false) is var (a, b)) Fuse(a, b);
+        return true;
     }
 
     /// <summary>Fuses every pair of one rarity whose child outgrows the better parent by <see cref="WorthwhileGain"/> levels: near twins, as a binary counter would.</summary>
     private void Consolidate()
     {
-        while (CheapestPair(gainOnly: true) is var (a, b)) Fuse(a, b);
+        while (CheapestPair(gainOnly: true) is var (a, b)) _game.Fuse(a, b);
     }
 
     /// <summary>
     /// The pair of one rarity whose child loses the fewest levels against the better parent, the lowest
-    /// levels first: junk goes before the fighter. With <paramref name="gainOnly"/> only a child above both parents will do.
+    /// levels first; when making room, slimes no line can use any more go first and the fighter only
+    /// when nothing else is left. With <paramref name="gainOnly"/> only a child above both parents will do.
     /// </summary>
     private (史莱姆, 史莱姆)? CheapestPair(bool gainOnly)
     {
         (史莱姆, 史莱姆)? best = null;
-        var bestKey = (int.MaxValue, int.MaxValue);
-        foreach (var group in _team.GroupBy(s => s.稀有度))
+        var bestKey = (int.MaxValue, int.MaxValue, int.MaxValue);
+        var fighter = Fighter();
+        foreach (var group in Team.GroupBy(s => s.稀有度))
         {
             var sorted = group.OrderBy(s => s.等级).ToList();
             for (var i = 1; i < sorted.Count; i++)
             {
                 var (a, b) = (sorted[i - 1], sorted[i]);
                 var loss = b.等级 - FusedLevel(a, b);
-                var key = (Math.Max(0, loss), b.等级);
+                var rank = gainOnly ? 0 : IsJunk(a) && IsJunk(b) ? 0 : b == fighter ? 2 : 1;
+                var key = (rank, Math.Max(0, loss), b.等级);
                 if ((gainOnly && loss > -WorthwhileGain) || key.CompareTo(bestKey) >= 0) continue;
                 bestKey = key;
                 best = (a, b);
@@ -227,51 +189,26 @@ public sealed class PlayerRun
         return best;
     }
 
-    private static int FusedLevel(史莱姆 a, 史莱姆 b) => Math.Min((a.等级 + b.等级) / 2 + 主页.融合等级加成, 主页.融合最高等级);
-
-    private void Fuse(史莱姆 a, 史莱姆 b)
+    /// <summary>A slime no line needs: of a rarity below the fighter's and far weaker, or too far below its own line's best to climb to it.</summary>
+    private bool IsJunk(史莱姆 s)
     {
-        Pass(FuseSeconds, farming: false);
-        var level = FusedLevel(a, b);
-        var up = _random.Range(0f, 1f) <= 主页.融合升级概率;
-        var rarity = Math.Min(a.稀有度 + (up ? 1 : 0), 主页.最高稀有度);
-        _team.Remove(a);
-        _team.Remove(b);
-        _team.Add(new 史莱姆(level, rarity, 0));
+        if (Fighter() is not { } fighter) return false;
+        var reach = DrawValues.Reach(Team, _game.Capacity);
+        return s.稀有度 < fighter.稀有度 && Strength(s) * 4 < Strength(fighter) || s.等级 < reach[s.稀有度];
     }
+
+    private static int FusedLevel(史莱姆 a, 史莱姆 b) => Math.Min((a.等级 + b.等级) / 2 + 主页.融合等级加成, 主页.融合最高等级);
 
     // ---- the fighter ----
 
     private static long Strength(史莱姆 s) => (long)s.攻击 * s.血量上限;
 
-    /// <summary>The strongest slime, dressed in the best of what the player has unlocked.</summary>
-    private 史莱姆? Fighter()
-    {
-        史莱姆? best = null;
-        foreach (var s in _team)
-        {
-            Dress(s);
-            if (best is null || Strength(s) > Strength(best)) best = s;
-        }
-        return best;
-    }
-
-    private void Dress(史莱姆 s)
-    {
-        if (_wardrobe.Count <= 2) return;
-        foreach (var skin in _wardrobe.Where(资源.单例.皮肤.ContainsValue))
-        foreach (var decoration in _wardrobe.Where(资源.单例.装饰.ContainsValue))
-        {
-            var (oldSkin, oldDecoration) = (s.皮肤, s.装饰);
-            var before = Strength(s);
-            (s.皮肤, s.装饰) = (skin, decoration);
-            if (Strength(s) <= before) (s.皮肤, s.装饰) = (oldSkin, oldDecoration);
-        }
-    }
+    /// <summary>The strongest slime of the team.</summary>
+    private 史莱姆? Fighter() => Team.Count == 0 ? null : Team.MaxBy(Strength);
 
     // ---- tournaments ----
 
-    private double TapWait() => _profile.TapInterval == 0 ? Reaction : _random.Range(0f, _profile.TapInterval);
+    private double TapWait() => _profile.TapInterval == 0 ? Reaction : _waits.NextDouble() * _profile.TapInterval;
 
     /// <summary>Tries the next tournament when the fighter has grown, or replays a won one when its prizes beat the farm.</summary>
     private bool Tournament()
@@ -279,17 +216,18 @@ public sealed class PlayerRun
         Consolidate();
         if (Fighter() is not { } fighter) return false;
         var strength = Strength(fighter);
-        if (_unlocked < _cups.Count && strength > _lastTry[_unlocked] * RetryGain)
+        var unlocked = _game.Unlocked;
+        if (unlocked < _cups.Count && strength > _lastTry[unlocked] * RetryGain)
         {
-            _lastTry[_unlocked] = strength;
-            Play(_unlocked, fighter);
+            _lastTry[unlocked] = strength;
+            Play(unlocked, fighter);
             return true;
         }
-        if (_unlocked == 0) return false;
+        if (unlocked == 0) return false;
         // The last two tournaments won are the candidates: the newest may still be a struggle.
-        var replay = Enumerable.Range(Math.Max(0, _unlocked - 2), Math.Min(2, _unlocked))
+        var replay = Enumerable.Range(Math.Max(0, unlocked - 2), Math.Min(2, unlocked))
             .MaxBy(cup => ReplayRate(cup, fighter, strength));
-        var alternative = _profile.Adverts ? AdvertGemsPerSecond : Income(_team.Count);
+        var alternative = _profile.Adverts ? AdvertGemsPerSecond : Income(Team.Count);
         if (ReplayRate(replay, fighter, strength) <= alternative) return false;
         Play(replay, fighter);
         return true;
@@ -297,42 +235,33 @@ public sealed class PlayerRun
 
     private void Play(int cup, 史莱姆 fighter)
     {
-        var (round, seconds) = PlayOnce(cup, fighter);
-        Pass(seconds, farming: false);
-        var prize = Battle.Prize(_cups[cup], round);
-        _prizes += prize;
-        Earn(prize);
-        if (round == 6 && cup == _unlocked)
-        {
-            _firstWin[cup] = _t / 60;
-            _unlocked++;
-        }
-    }
-
-    /// <summary>Opening the list, entering and picking, the six rounds with a tap before each, and the settlement's tap.</summary>
-    private (int Round, double Seconds) PlayOnce(int cup, 史莱姆 fighter)
-    {
-        var taps = 3 * Reaction;
         var first = true;
-        var (round, seconds) = Battle.Tournament(_cups[cup], fighter, _random, () =>
+        var isNew = cup == _game.Unlocked;
+        var (round, prize) = _game.PlayTournament(cup, fighter, () =>
         {
+            // The first fight starts right after the pick; later ones wait for the player to look again.
             if (!first) return TapWait();
             first = false;
             return Reaction;
         });
-        return (round, taps + seconds + TapWait());
+        if (isNew) _newPrizes += prize;
+        else _replayPrizes += prize;
+        if (round != 6 || !isNew) return;
+        _firstWin[cup] = _game.Seconds / 60;
+        var reach = DrawValues.Reach(Team, _game.Capacity);
+        _drawWorth[cup] = PaidDraws.Select(d => _values.PerGem(d, reach)).ToArray();
     }
 
-    /// <summary>Gems a second that replaying this tournament with this fighter brings, from a few trial runs the player remembers.</summary>
+    /// <summary>Gems a second that replaying this tournament with this fighter brings, from a few trial fights the player imagines.</summary>
     private double ReplayRate(int cup, 史莱姆 fighter, long strength)
     {
         if (_replayRate.TryGetValue((strength, cup), out var rate)) return rate;
         double prizes = 0, seconds = 0;
         for (var i = 0; i < 8; i++)
         {
-            var (round, s) = PlayOnce(cup, fighter);
+            var (round, s) = Battle.Tournament(_cups[cup], fighter, _guesses, TapWait);
             prizes += Battle.Prize(_cups[cup], round);
-            seconds += s;
+            seconds += s + 3 * Reaction + TapWait();
         }
         rate = prizes / seconds;
         _replayRate[(strength, cup)] = rate;
@@ -341,36 +270,19 @@ public sealed class PlayerRun
 
     // ---- adverts ----
 
-    /// <summary>One advert: the offer's tap, the load, the video, the close button's tap and the grant's tenth of a second.</summary>
-    public static double AdvertSeconds => 2 * Reaction + 0.5 + RewardedAdverts.DefaultPlaySeconds + 0.1;
-    private const int AdvertGems = 1000;
-    private static double AdvertGemsPerSecond => AdvertGems / AdvertSeconds;
+    /// <summary>The strong slime an advert gives, by the rules.</summary>
+    private static 史莱姆 AdvertSlime => new(30, 2, 0);
 
-    /// <summary>An advert watched to its end; the farm keeps picking up by itself meanwhile, if it can.</summary>
-    private void WatchAdvert() => Pass(AdvertSeconds, farming: _auto);
+    private static double AdvertGemsPerSecond => AdvertGems / SimulatedGame.AdvertSeconds;
 
-    /// <summary>The advert worth most now: a wardrobe item while the best ones are locked, else the shiny slime, the gems or the advert draw.</summary>
+    /// <summary>The advert worth most now: the shiny slime, the gems or the advert draw, by their worth as fusion material.</summary>
     private void AdvertReward()
     {
-        WatchAdvert();
-        if (_team.Count > 0 && _team.Max(s => s.稀有度) >= 2 && NextItem() is { } item)
-        {
-            _wardrobe.Add(item);
-            return;
-        }
-        var slime = _values.Value(new 史莱姆(30, 2, 0));
-        var gems = _values.Expected(3);
-        var draw = _values.Expected(捕捉.广告抽卡);
-        if (slime >= gems && slime >= draw) _team.Add(new 史莱姆(30, 2, 0));
-        else if (gems >= draw) Earn(AdvertGems);
-        else Draw(捕捉.广告抽卡);
-    }
-
-    /// <summary>The best two skins and the best two decorations, best first, until they are all unlocked.</summary>
-    private 皮肤和装饰? NextItem()
-    {
-        static IEnumerable<皮肤和装饰> Top(Dictionary<int, 皮肤和装饰> table) =>
-            table.Values.OrderByDescending(q => 10 * q.加攻击 + q.加血量).Take(2);
-        return Top(资源.单例.皮肤).Concat(Top(资源.单例.装饰)).FirstOrDefault(q => !_wardrobe.Contains(q) && (q.加攻击 > 0 || q.加血量 > 0));
+        var reach = DrawValues.Reach(Team, _game.Capacity);
+        var slime = AdvertSlime.等级 >= reach[AdvertSlime.稀有度] ? _values.Value(AdvertSlime) : 0;
+        var gems = AdvertGems * _values.PerGem(_values.Best(AdvertGems, reach), reach);
+        var draw = _values.Expected(捕捉.广告抽卡, reach);
+        var type = slime >= gems && slime >= draw ? SlimeAdvert : gems >= draw || Team.Count >= _game.Capacity ? GemsAdvert : 捕捉.广告奖励类型;
+        _advertGems += _game.WatchAdvert(type);
     }
 }

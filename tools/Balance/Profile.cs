@@ -17,6 +17,9 @@ public sealed record Profile(string Name, float TapInterval, bool AutoPickup, bo
     public static readonly IReadOnlyList<Profile> All =
         new[] { Attentive, AttentiveHundred, AttentiveThousand, Every5, Every15, Every15Pickup, AdvertWatcher };
 
+    /// <summary>The players the band is about, played through the real game by <c>--check</c>.</summary>
+    public static readonly IReadOnlyList<Profile> Checked = new[] { Attentive, Every15, AdvertWatcher };
+
     /// <summary>How this player collects gems: a tap a second after each spit, a sweep every visit, or automatically.</summary>
     public Collector Collector(bool hasAutoPickup) =>
         hasAutoPickup ? Balance.Collector.AutoPickup : TapInterval == 0 ? Balance.Collector.Attentive : Balance.Collector.Every(TapInterval);

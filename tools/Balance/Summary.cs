@@ -21,7 +21,7 @@ public sealed class Summary
 
     /// <summary>The first-win minutes of every seed, sorted; a tournament not won within the run counts as never.</summary>
     public double[] Times(Profile p, int cup) =>
-        Of(p).Select(r => double.IsNaN(r.FirstWinMinutes[cup]) ? double.PositiveInfinity : r.FirstWinMinutes[cup]).Order().ToArray();
+        Of(p).Select(r => Curve.Minutes(r, cup)).Order().ToArray();
 
     public double Median(Profile p, int cup) => Quantile(Times(p, cup), 0.5);
 
@@ -33,5 +33,32 @@ public sealed class Summary
         var hi = (int)Math.Ceiling(x);
         if (double.IsPositiveInfinity(sorted[hi])) return sorted[hi];
         return sorted[lo] + (sorted[hi] - sorted[lo]) * (x - lo);
+    }
+
+    /// <summary>For each tournament some attentive seed won, the median worth a gem of each paid draw at those first wins.</summary>
+    public List<(int Cup, double[] Worth)> DrawWorth()
+    {
+        var rows = new List<(int, double[])>();
+        for (var k = 0; k < Cups; k++)
+        {
+            var at = Of(Profile.Attentive).Select(r => r.DrawWorth[k]).Where(w => w.Length == PlayerRun.PaidDraws.Length).ToList();
+            if (at.Count == 0) continue;
+            rows.Add((k, Enumerable.Range(0, PlayerRun.PaidDraws.Length).Select(i => Quantile(at.Select(w => w[i]).Order().ToArray(), 0.5)).ToArray()));
+        }
+        return rows;
+    }
+
+    /// <summary>The median attentive farm income, gems a minute, from the first win of <paramref name="cup"/> to the next (or the end of the run).</summary>
+    public double FarmAfter(int cup)
+    {
+        var rates = new List<double>();
+        foreach (var r in Of(Profile.Attentive))
+        {
+            var from = Curve.Minutes(r, cup);
+            var to = Math.Min(cup + 1 < Cups ? Curve.Minutes(r, cup + 1) : double.PositiveInfinity, r.Samples.Count - 1);
+            if (!double.IsFinite(from) || to - from < 1) continue;
+            rates.Add((r.Samples[(int)to].Farm - r.Samples[(int)from].Farm) / ((int)to - (int)from));
+        }
+        return Quantile(rates.Order().ToArray(), 0.5);
     }
 }

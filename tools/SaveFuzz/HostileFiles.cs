@@ -53,8 +53,11 @@ public static class HostileFiles
         return End(stream, output);
     }
 
-    // Header, library and the root's class record pointing its slot array at the given id.
-    private static (MemoryStream, BinaryWriter) Root(int slotsId)
+    /// <summary>
+    /// Header, library and the root's class record pointing its slot array at the given id; the
+    /// slot array's records follow. Its member is an object, or of <paramref name="slotsClass"/> in the library.
+    /// </summary>
+    public static (MemoryStream, BinaryWriter) Root(int slotsId, string? slotsClass = null)
     {
         var stream = new MemoryStream();
         var output = new BinaryWriter(stream, Encoding.UTF8);
@@ -69,7 +72,13 @@ public static class HostileFiles
         output.Write("存档数量");
         output.Write("存档数组");
         output.Write("当前存档索引");
-        output.Write([0, 2, 0, 8]); // int, object, int
+        if (slotsClass is null) output.Write([0, 2, 0, 8]); // int, object, int
+        else
+        {
+            output.Write([0, 4, 0, 8]); // int, a class of the library, int
+            output.Write(slotsClass);
+            output.Write(2);
+        }
         output.Write((byte)8);
         output.Write(2);
         output.Write(1);
@@ -79,7 +88,8 @@ public static class HostileFiles
         return (stream, output);
     }
 
-    private static byte[] End(MemoryStream stream, BinaryWriter output)
+    /// <summary>The end of the file, after the records.</summary>
+    public static byte[] End(MemoryStream stream, BinaryWriter output)
     {
         output.Write((byte)11);
         output.Flush();

@@ -61,7 +61,7 @@ public static class KillTest
     // Starts the save loop and kills it: mostly while it saves, now and then while it boots.
     private static (int Saves, long LastReported) KillOnce(string root, Random random)
     {
-        using var child = Process.Start(ChildStart(root))!;
+        using var child = Process.Start(ToolProcess.Tool("--save-loop", root))!;
         var saves = 0;
         long last = 0;
         var duringBoot = random.Next(10) == 0;
@@ -116,18 +116,4 @@ public static class KillTest
     }
 
     private static long Gems(存档数据 data) => data.存档数组[data.当前存档索引]?.宝石 ?? 0;
-
-    // The tool itself, run again in its save-loop mode, by the same runtime that runs this one.
-    private static ProcessStartInfo ChildStart(string root)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in new[] { "exec", typeof(KillTest).Assembly.Location, "--save-loop", root })
-            start.ArgumentList.Add(argument);
-        return start;
-    }
 }

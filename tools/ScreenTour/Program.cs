@@ -6,8 +6,9 @@ namespace ScreenTour;
 
 /// <summary>
 /// Opens the game in its real window, walks through every screen at every tour size, writes a
-/// picture of each and a contact sheet, and fails when a picture is one flat colour, shows a black
-/// block inside the canvas or a label whose text does not fit its box.
+/// picture of each, a contact sheet and the smallest text of each picture, and fails when a
+/// picture is one flat colour, shows a black block inside the canvas or a label whose text does
+/// not fit its box.
 /// </summary>
 public static class Program
 {
@@ -35,7 +36,8 @@ public static class Program
             var driver = new TourDriver(host, folder);
             new Tour(driver).Walk();
             ContactSheet.Write(driver.Pictures, Path.Combine(folder, "contact-sheet.png"));
-            Console.WriteLine($"{driver.Pictures.Count} pictures and contact-sheet.png in {folder}");
+            File.WriteAllLines(Path.Combine(folder, "smallest-text.tsv"), driver.SmallestTexts);
+            Console.WriteLine($"{driver.Pictures.Count} pictures, contact-sheet.png and smallest-text.tsv in {folder}");
             foreach (var problem in driver.Problems) Console.Error.WriteLine(problem);
             return driver.Problems.Count == 0 ? 0 : 1;
         }

@@ -7,7 +7,7 @@ namespace ScreenTour;
 /// <summary>
 /// The walk through every screen and state of the game: the opening pages and settings, the slot list with
 /// saves, a full and an empty farm with each of their panels, a draw, fusion, the wardrobe, a
-/// tournament from the list to its settlement, an advert card and the tips.
+/// tournament from the list to its settlement, an advert card, the tips and a common and a rare draw.
 /// </summary>
 public sealed class Tour
 {
@@ -214,5 +214,11 @@ public sealed class Tour
         _d.Capture("draw-reveal");
         _d.Seconds(2);
         _d.Capture("draw-done");
+        // A thousand-gem draw always brings a shiny or a demon king: the rare reveal.
+        资源.单例.wj!.宝石 += 1000;
+        _d.Tap(捕捉.路径, "3");
+        _d.Until(() => 资源.单例.wj!.队伍.Count == 2, "the thousand-gem draw");
+        _d.Seconds(0.3f);
+        _d.Capture("draw-reveal-rare");
     }
 }

@@ -25,6 +25,8 @@ public sealed class TourDriver
     public Engine Engine => _host.Engine;
     public List<string> Problems { get; } = new();
     public List<(string Screen, TourSize Size, string File)> Pictures { get; } = new();
+    /// <summary>The smallest text of each picture, in window pixels.</summary>
+    public List<string> SmallestTexts { get; } = new();
 
     public void Frames(int count)
     {
@@ -80,6 +82,8 @@ public sealed class TourDriver
             Frames(SettleFrames);
             var file = Path.Combine(_folder, $"{screen}-{size.Name}.png");
             foreach (var clipped in LabelFit.Clipped(Engine)) Problems.Add($"{screen}-{size.Name}: {clipped}");
+            if (SmallestText.Find(Engine, _host.Letterbox.Scale) is { } smallest)
+                SmallestTexts.Add($"{screen}-{size.Name}\t{smallest.Pixels:0.0} px\t{(smallest.Text.Length <= 20 ? smallest.Text : smallest.Text[..20] + "…")}");
             _host.RequestScreenshot(file);
             _host.RunFrame();
             foreach (var problem in PictureCheck.Problems(file, _host.Letterbox)) Problems.Add($"{screen}-{size.Name}: {problem}");

@@ -8,5 +8,7 @@ public readonly record struct TourSize(string Name, int Width, int Height)
         new("portrait", 540, 960),
         new("small", 420, 750),
         new("wide", 1500, 850),
+        new("fullscreen", 1920, 1080),
+        new("ultrawide", 2560, 1080),
     ];
 }

@@ -19,9 +19,9 @@ public static class Effects
         yield return ("吐宝石", GemSpit());
         for (var i = 0; i < PickupNotes.Length; i++) yield return ("拾取" + i, Pickup(PickupNotes[i]));
         yield return ("扩建", Expansion());
-        yield return ("抽卡", DrawRoll());
+        yield return ("抽卡", Riffle());
         for (var rarity = 0; rarity < 4; rarity++) yield return ("揭晓" + rarity, Reveal(rarity));
-        yield return ("融合", Fusion());
+        for (var rarity = 0; rarity < 4; rarity++) yield return ("融合" + rarity, Fusion(rarity));
         yield return ("火球", Fireball());
         yield return ("抵消", Cancel());
         yield return ("命中", Hit());
@@ -44,7 +44,7 @@ public static class Effects
     {
         var mix = new Mix(seconds);
         for (var i = 0; i < notes.Length; i++)
-            mix.Add(i * step, Voices.Bell(Voices.Hz(notes[i]), 0.05, 0.8), 1f);
+            mix.Add(i * step, Voices.Bell(Pitch.Hz(notes[i]), 0.05, 0.8), 1f);
         return Faded(mix, EffectPeak * 0.75f);
     }
 
@@ -58,7 +58,7 @@ public static class Effects
 
     private static float[] Pickup(string note)
     {
-        var hz = Voices.Hz(note);
+        var hz = Pitch.Hz(note);
         var mix = new Mix(0.7);
         mix.Add(0, Voices.Bell(hz, 0.05, 1.5, 3.5), 0.6f);
         mix.Add(0.06, Voices.Bell(hz * 1.5, 0.05, 0.8), 0.5f);
@@ -70,64 +70,50 @@ public static class Effects
         var mix = new Mix(1.2);
         mix.Add(0, Voices.Kick(120, 60, 0.3), 0.5f);
         string[] up = { "C5", "E5", "G5", "C6" };
-        for (var i = 0; i < up.Length; i++) mix.Add(0.08 + i * 0.09, Voices.Bell(Voices.Hz(up[i]), 0.3), 0.6f);
-        mix.Add(0.45, Voices.Pad(new[] { "C5", "E5", "G5" }, 0.3), 0.5f);
+        for (var i = 0; i < up.Length; i++) mix.Add(0.08 + i * 0.09, Voices.Bell(Pitch.Hz(up[i]), 0.3), 0.6f);
+        mix.Add(0.45, Pad(new[] { "C5", "E5", "G5" }, 0.3), 0.5f);
         return Faded(mix, EffectPeak);
     }
 
-    /// <summary>A drum roll that quickens: the wait before the new slime shows.</summary>
-    private static float[] DrawRoll()
+    /// <summary>
+    /// The draw's quick riffle as the price is paid: a few rising ticks over a swish. The new slime
+    /// shows a few frames later, so it is short and leaves the stage to the reveal.
+    /// </summary>
+    private static float[] Riffle()
     {
-        var mix = new Mix(0.8);
-        var t = 0.0;
-        var gap = 0.09;
-        var i = 0;
-        while (t < 0.72)
+        var mix = new Mix(0.3);
+        mix.Add(0, Voices.Hiss(0.2, 10, 1500, 4000, 3000, 9000, attack: 0.05), 0.3f);
+        double[] ticks = { 0, 0.04, 0.07, 0.095 };
+        for (var i = 0; i < ticks.Length; i++)
         {
-            mix.Add(t, Voices.Snare(), 0.35f + 0.5f * (float)(t / 0.72));
-            mix.Add(t, Voices.Glide(Voices.Hz("C5") * Math.Pow(2, i / 12.0), Voices.Hz("C5") * Math.Pow(2, i / 12.0), 0.06, 40), 0.25f);
-            t += gap;
-            gap = Math.Max(0.035, gap * 0.86);
-            i++;
+            var hz = Pitch.Hz("G5") * Math.Pow(2, 2 * i / 12.0);
+            mix.Add(ticks[i], Voices.Glide(hz, hz, 0.05, 50), 0.3f + 0.1f * i);
         }
-        return Faded(mix, EffectPeak * 0.8f);
+        return Faded(mix, EffectPeak * 0.7f);
     }
 
-    /// <summary>The new slime shows: the rarer it is, the higher, fuller and more sparkling the chord.</summary>
+    /// <summary>The new slime shows: a soft pop, then its rarity's flourish.</summary>
     private static float[] Reveal(int rarity)
     {
-        string[][] chords =
-        {
-            new[] { "C5", "G5" },
-            new[] { "C5", "E5", "G5", "C6" },
-            new[] { "E5", "G5", "B5", "D6", "G6" },
-            new[] { "A4", "C5", "E5", "A5", "C6", "E6" },
-        };
-        var mix = new Mix(0.9 + 0.4 * rarity);
-        var chord = chords[rarity];
-        for (var i = 0; i < chord.Length; i++)
-            mix.Add(i * 0.05, Voices.Bell(Voices.Hz(chord[i]), 0.4 + 0.2 * rarity, 0.6 + 0.35 * rarity), 0.5f);
-        if (rarity >= 1) mix.Add(0.1, Voices.Pad(chord, 0.5 + 0.2 * rarity), 0.35f);
-        if (rarity >= 2)
-            for (var i = 0; i < 6 + 4 * rarity; i++)
-                mix.Add(0.15 + i * 0.06, Voices.Bell(Voices.Hz(chord[i % chord.Length]) * 2, 0.04, 0.6), 0.18f);
-        if (rarity == 3)
-        {
-            mix.Add(0, Voices.Kick(90, 35, 0.9), 0.9f);
-            mix.Add(0, Voices.Bass(Voices.Hz("A1"), 1.2), 0.5f);
-        }
-        return Faded(mix, EffectPeak);
+        var mix = new Mix(0.05 + Flourish.Seconds[rarity]);
+        mix.Add(0, Voices.Glide(500, 1100, 0.08, 25), 0.3f);
+        Flourish.Play(mix, 0.05, rarity, 0);
+        return Faded(mix, RarityPeak(rarity));
     }
 
-    private static float[] Fusion()
+    /// <summary>Two slimes swirl into one, and the new one lands with its rarity's flourish, a fourth above the draw's.</summary>
+    private static float[] Fusion(int rarity)
     {
-        var mix = new Mix(1.6);
-        mix.Add(0, Voices.Glide(200, 900, 0.9, 1.5), 0.5f);
-        mix.Add(0, Voices.Hiss(0.9, 2, 300, 800, 2000, 6000), 0.3f);
-        mix.Add(0.85, Voices.Pad(new[] { "F5", "A5", "C6" }, 0.4), 0.6f);
-        mix.Add(0.85, Voices.Bell(Voices.Hz("F6"), 0.3, 1.0), 0.4f);
-        return Faded(mix, EffectPeak);
+        const double swirl = 0.55;
+        var mix = new Mix(swirl + Flourish.Seconds[rarity]);
+        mix.Add(0, Voices.Glide(200, 900, swirl + 0.05, 1.5), 0.5f);
+        mix.Add(0, Voices.Hiss(swirl + 0.05, 2, 300, 800, 2000, 6000), 0.3f);
+        Flourish.Play(mix, swirl, rarity, 5);
+        return Faded(mix, RarityPeak(rarity));
     }
+
+    // The rarer the slime, the louder its arrival, up to the effects' peak.
+    private static float RarityPeak(int rarity) => EffectPeak * (0.79f + 0.07f * rarity);
 
     // Both sides fire at the same moment, so two of these sound at once.
     private static float[] Fireball()
@@ -143,7 +129,7 @@ public static class Effects
         var mix = new Mix(0.5);
         mix.Add(0, Voices.Hiss(0.4, 12, 500, 7000), 1f);
         mix.Add(0, Voices.Kick(200, 70, 0.3), 0.6f);
-        mix.Add(0.02, Voices.Bell(Voices.Hz("E6"), 0.05, 2.0, 1.41), 0.3f);
+        mix.Add(0.02, Voices.Bell(Pitch.Hz("E6"), 0.05, 2.0, 1.41), 0.3f);
         return Faded(mix, EffectPeak * 0.8f);
     }
 
@@ -159,11 +145,11 @@ public static class Effects
     private static float[] Fanfare(string[] run, string[] top, double step)
     {
         var mix = new Mix(run.Length * step + 1.1);
-        for (var i = 0; i < run.Length; i++) mix.Add(i * step, Voices.Lead(Voices.Hz(run[i]), step * 0.9), 0.5f);
+        for (var i = 0; i < run.Length; i++) mix.Add(i * step, Voices.Lead(Pitch.Hz(run[i]), step * 0.9), 0.5f);
         var land = run.Length * step;
-        foreach (var note in top) mix.Add(land, Voices.Lead(Voices.Hz(note), 0.55), 0.5f);
-        mix.Add(land, Voices.Pad(run.Concat(top).ToArray(), 0.5), 0.5f);
-        mix.Add(land, Voices.Bell(Voices.Hz(top[^1]), 0.4), 0.35f);
+        foreach (var note in top) mix.Add(land, Voices.Lead(Pitch.Hz(note), 0.55), 0.5f);
+        mix.Add(land, Pad(run.Concat(top).ToArray(), 0.5), 0.5f);
+        mix.Add(land, Voices.Bell(Pitch.Hz(top[^1]), 0.4), 0.35f);
         return Faded(mix, EffectPeak);
     }
 
@@ -171,8 +157,8 @@ public static class Effects
     {
         var mix = new Mix(1.5);
         string[] down = { "E5", "D5", "C5", "A4" };
-        for (var i = 0; i < down.Length; i++) mix.Add(i * 0.2, Voices.Lead(Voices.Hz(down[i]), i == 3 ? 0.6 : 0.18), 0.5f);
-        mix.Add(0.6, Voices.Pad(new[] { "A3", "C4", "E4" }, 0.5), 0.4f);
+        for (var i = 0; i < down.Length; i++) mix.Add(i * 0.2, Voices.Lead(Pitch.Hz(down[i]), i == 3 ? 0.6 : 0.18), 0.5f);
+        mix.Add(0.6, Pad(new[] { "A3", "C4", "E4" }, 0.5), 0.4f);
         return Faded(mix, EffectPeak * 0.85f);
     }
 
@@ -182,10 +168,10 @@ public static class Effects
         mix.Add(0, Fanfare(new[] { "G4", "C5", "E5", "G5" }, new[] { "C6" }, 0.12));
         var at = 1.0;
         string[] turn = { "A5", "B5", "C6", "D6" };
-        for (var i = 0; i < turn.Length; i++) mix.Add(at + i * 0.1, Voices.Lead(Voices.Hz(turn[i]), 0.09), 0.5f);
-        mix.Add(at + 0.4, Voices.Pad(new[] { "C5", "E5", "G5", "C6", "E6" }, 0.9), 0.5f);
-        mix.Add(at + 0.4, Voices.Lead(Voices.Hz("E6"), 0.9), 0.4f);
-        for (var i = 0; i < 10; i++) mix.Add(at + 0.4 + i * 0.07, Voices.Bell(Voices.Hz(i % 2 == 0 ? "G6" : "C7"), 0.04, 0.5), 0.15f);
+        for (var i = 0; i < turn.Length; i++) mix.Add(at + i * 0.1, Voices.Lead(Pitch.Hz(turn[i]), 0.09), 0.5f);
+        mix.Add(at + 0.4, Pad(new[] { "C5", "E5", "G5", "C6", "E6" }, 0.9), 0.5f);
+        mix.Add(at + 0.4, Voices.Lead(Pitch.Hz("E6"), 0.9), 0.4f);
+        for (var i = 0; i < 10; i++) mix.Add(at + 0.4 + i * 0.07, Voices.Bell(Pitch.Hz(i % 2 == 0 ? "G6" : "C7"), 0.04, 0.5), 0.15f);
         mix.Add(at + 0.4, Voices.Kick(100, 45, 0.5), 0.6f);
         return Faded(mix, EffectPeak);
     }
@@ -194,17 +180,28 @@ public static class Effects
     {
         var mix = new Mix(1.3);
         string[] run = { "C6", "D6", "E6", "G6", "A6", "C7" };
-        for (var i = 0; i < run.Length; i++) mix.Add(i * 0.05, Voices.Bell(Voices.Hz(run[i]), 0.06, 0.8), 0.35f);
-        mix.Add(0.3, Voices.Pad(new[] { "C5", "E5", "G5", "C6" }, 0.4), 0.5f);
-        mix.Add(0.3, Voices.Bell(Voices.Hz("G6"), 0.3, 1.0, 2.0), 0.3f);
+        for (var i = 0; i < run.Length; i++) mix.Add(i * 0.05, Voices.Bell(Pitch.Hz(run[i]), 0.06, 0.8), 0.35f);
+        mix.Add(0.3, Pad(new[] { "C5", "E5", "G5", "C6" }, 0.4), 0.5f);
+        mix.Add(0.3, Voices.Bell(Pitch.Hz("G6"), 0.3, 1.0, 2.0), 0.3f);
         return Faded(mix, EffectPeak);
     }
 
-    /// <summary>Normalises, then fades the last 40 ms to silence so a clip cut short never clicks.</summary>
+    /// <summary>A held chord on the warm pad.</summary>
+    private static float[] Pad(string[] chord, double seconds)
+    {
+        var mix = new Mix(seconds + 0.8);
+        Flourish.Chord(mix, 0, chord, 0, seconds, 1f);
+        return mix.Samples;
+    }
+
+    /// <summary>
+    /// Normalises, then fades the end to silence so a clip cut short never clicks: the last sixth of
+    /// it, at least 40 ms and at most a quarter second, so long rings die away rather than stop.
+    /// </summary>
     private static float[] Faded(Mix mix, float peak)
     {
         var s = mix.Normalised(peak);
-        var tail = Math.Min(s.Length, Mix.Rate / 25);
+        var tail = Math.Min(s.Length, Math.Clamp(s.Length / 6, Mix.Rate / 25, Mix.Rate / 4));
         for (var i = 0; i < tail; i++) s[s.Length - 1 - i] *= i / (float)tail;
         return s;
     }

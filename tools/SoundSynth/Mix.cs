@@ -1,19 +1,13 @@
 namespace SoundSynth;
 
 /// <summary>
-/// A mono mixing buffer. A looping buffer wraps what rings past its end back onto its start,
-/// so the last bar's tails sound under the first bar and the loop point has no seam.
+/// A mono mixing buffer for the effects; what rings past its end is cut.
 /// </summary>
 public sealed class Mix
 {
     public const int Rate = 44100;
-    private readonly bool _loop;
 
-    public Mix(double seconds, bool loop = false)
-    {
-        Samples = new float[(int)Math.Round(seconds * Rate)];
-        _loop = loop;
-    }
+    public Mix(double seconds) => Samples = new float[(int)Math.Round(seconds * Rate)];
 
     public float[] Samples { get; }
 
@@ -23,8 +17,7 @@ public sealed class Mix
         for (var i = 0; i < sound.Length; i++)
         {
             var j = start + i;
-            if (_loop) j %= Samples.Length;
-            else if (j >= Samples.Length) break;
+            if (j >= Samples.Length) break;
             Samples[j] += sound[i] * gain;
         }
     }

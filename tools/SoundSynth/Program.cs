@@ -9,7 +9,11 @@ if (args.Length != 1)
 }
 var folder = args[0];
 Directory.CreateDirectory(folder);
-WavFile.Write(Path.Combine(folder, "田园.wav"), Tunes.Meadow(), Mix.Rate);
-WavFile.Write(Path.Combine(folder, "战斗.wav"), Tunes.Battle(), Mix.Rate);
+foreach (var song in new[] { TitleSong.Song, FarmSong.Song, BattleSong.Song })
+{
+    var samples = Arranger.Render(song);
+    WavFile.Write(Path.Combine(folder, song.Name + ".wav"), samples, Mix.Rate, 2);
+    Console.WriteLine(LoopReport.Describe(song.Name, samples));
+}
 foreach (var (name, samples) in Effects.All()) WavFile.Write(Path.Combine(folder, name + ".wav"), samples, Mix.Rate);
 return 0;

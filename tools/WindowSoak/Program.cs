@@ -24,6 +24,9 @@ try
         FontFile = Path.Combine(游戏配置.资源目录, "fonts", "SlimeFarm-Bold.ttf"),
         Directories = directories,
         Size = size,
+        // Game time by the frame and a seeded game: the same arguments play the same game again.
+        FixedStepSeconds = 1.0 / 90,
+        Seed = options.Seed,
     }, engine => engine.Scenes.Load(游戏配置.首个场景));
     var player = new WindowPlayer(options, Open, x, scratch.FullName);
     // Stopped early, the run still says what it did.

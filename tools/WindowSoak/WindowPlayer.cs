@@ -267,6 +267,7 @@ public sealed class WindowPlayer
         {
             // Let go at once, as a touchpad's tap is.
             _x.Click();
+            _report.InstantClicks++;
             return " quick";
         }
         // Held for a few frames, as a finger on a mouse does.
@@ -498,7 +499,7 @@ public sealed class WindowPlayer
             $"  window {window.X:0}x{window.Y:0}{(IsFullScreen ? " (full screen)" : "")}, at {_host.WindowPosition.X:0},{_host.WindowPosition.Y:0}",
             $"  panels open: {string.Join(", ", UI.单例.面板字典.Keys)}",
             $"  adverts: playing {adverts.IsPlaying}, ready {adverts.IsReady}, asked-for reward {gg.奖励类型}, loading {gg.加载广告中}, failed loads {gg.连续加载失败}",
-            // The window runs on the wall clock: a replay makes the same choices, the game's timing may differ.
+            // The game runs on a fixed step with the run's seed: a replay plays it again.
             $"  replay: --seed {_options.Seed} --steps {step + 1}{(_options.HeldClicksOnly ? " --held-clicks" : "")}",
             "  the last actions:",
             string.Join('\n', _log.Select(l => "    " + l)));

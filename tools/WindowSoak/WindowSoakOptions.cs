@@ -1,8 +1,8 @@
 namespace WindowSoak;
 
 /// <summary>
-/// One run of the window's random player: the seed decides every choice, so the same arguments make
-/// them again; the window runs on the wall clock, so where the game's timing differs a replay parts.
+/// One run of the window's random player: the seed decides every choice and seeds the game, and the
+/// game runs on a fixed time step, so the same arguments play the same run again.
 /// </summary>
 public sealed record WindowSoakOptions(int Seed, long Steps, string OutDirectory)
 {

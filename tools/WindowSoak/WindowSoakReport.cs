@@ -13,6 +13,8 @@ public sealed class WindowSoakReport
     public int PicturesChecked { get; set; }
     public int TapsChecked { get; set; }
     public int RealClicks { get; set; }
+    /// <summary>Real clicks whose press and release were sent together, as a touchpad's tap.</summary>
+    public int InstantClicks { get; set; }
     public int Resizes { get; set; }
     public int FullScreenSwitches { get; set; }
     /// <summary>Spells with another window in front, each ending with a look at what the screen shows.</summary>
@@ -31,7 +33,7 @@ public sealed class WindowSoakReport
     {
         var text = new StringBuilder();
         text.AppendLine($"seed {Seed}: {Steps} steps, {Frames} frames ({UnfocusedFrames} unfocused) in {WallTime.TotalMinutes:0.0} min");
-        text.AppendLine($"  pictures checked {PicturesChecked}, taps checked for a response {TapsChecked} ({RealClicks} real clicks)");
+        text.AppendLine($"  pictures checked {PicturesChecked}, taps checked for a response {TapsChecked} ({RealClicks} real clicks, {InstantClicks} of them instant)");
         text.AppendLine($"  resizes {Resizes}, full-screen switches {FullScreenSwitches}, spells in the background {BackgroundSpells}, sizes visited {Sizes.Count}: {string.Join(' ', Sizes.OrderBy(s => s.Width * 10000 + s.Height).Select(s => $"{s.Width}x{s.Height}"))}");
         text.AppendLine($"  adverts shown {AdvertsShown}, watched to the end {AdvertsWatched}");
         text.AppendLine($"  panels seen: {string.Join(' ', Panels)}");

@@ -26,8 +26,8 @@ public sealed class XEvents
 
     public void ButtonUp() => Must("mouseup", "1");
 
-    /// <summary>A press let go at once, within the same moment, as a touchpad's tap.</summary>
-    public void Click() => Must("click", "1");
+    /// <summary>A press let go at once, both sent together with no pause, as a touchpad's tap.</summary>
+    public void Click() => Must("mousedown", "1", "mouseup", "1");
 
     /// <summary>A key pressed with the game's window focused.</summary>
     public void Key(string name) => Must("windowfocus", "--sync", Window(), "key", name);

@@ -231,6 +231,62 @@ def advert_card():
 {star4(120, 80, 9, "#FFF6B0", 0.9)}""", note="advert offer card; the bottom strip is for its label")
 
 
+def reward_card(picture, note):
+    """The advert offer card with the reward itself in the middle and a small play badge in the
+    top-left corner: it says both what the advert earns and that an advert earns it."""
+    card = advert_card()
+    body = card[card.index("\n") + 1:card.rindex("</svg>")]
+    # The big play button makes way for the reward.
+    cut = body.index('<circle cx="300" cy="156" r="92"')
+    rest = body[body.index("\n", body.index('<path d="M284,118')) + 1:]
+    play = """<circle cx="78" cy="74" r="44" fill="#FFFFFF" stroke="#C2562E" stroke-width="5"/>
+<path d="M66,52 L102,74 L66,96Z" fill="#FF6F6F" stroke="#C2413F" stroke-width="5" stroke-linejoin="round"/>"""
+    return svg(600, 400, body[:cut] + picture + "\n" + play + "\n" + rest, note=note)
+
+
+def gems_picture(count):
+    """A heap of gems under the card's rays; count 1 is a single big gem."""
+    spots = [(300, 150, 1.9)] if count == 1 else [(236, 186, 1.2), (364, 186, 1.2), (300, 200, 1.35), (266, 128, 1.15), (336, 124, 1.1), (300, 88, 1.0)]
+    out = []
+    for x, y, k in spots:
+        out.append(f'<g transform="translate({x - 32 * k:.1f} {y - 32 * k:.1f}) scale({k})">{gem_inside()}</g>')
+    return "\n".join(out)
+
+
+def gem_inside():
+    with open(os.path.join(HERE, "界面", "宝石.svg"), encoding="utf-8") as f:
+        text = f.read()
+    return text[text.index("\n") + 1:text.rindex("</svg>")]
+
+
+def magnet_picture():
+    """Automatic pickup: a magnet drawing three gems to it."""
+    gems = "\n".join(f'<g transform="translate({x} {y}) scale(0.8)">{gem_inside()}</g>' for x, y in [(420, 60), (458, 130), (414, 196)])
+    return f"""<path d="M330,70 L260,70 A80,80 0 0 0 260,230 L330,230 L330,186 L260,186 A36,36 0 0 1 260,114 L330,114Z"
+  fill="#E0424F" stroke="#A82E3F" stroke-width="7" stroke-linejoin="round"/>
+<path d="M330,70 L372,70 L372,114 L330,114Z M330,186 L372,186 L372,230 L330,230Z" fill="#D9DEE6" stroke="#5E6775" stroke-width="6" stroke-linejoin="round"/>
+<path d="M226,110 A52,52 0 0 1 250,84" stroke="#FFFFFF" stroke-width="7" fill="none" stroke-linecap="round" opacity="0.6"/>
+<path d="M384,110 Q400,104 410,112 M384,192 Q402,200 414,190" stroke="#FFFFFF" stroke-width="6" fill="none" stroke-linecap="round" opacity="0.85"/>
+{gems}"""
+
+
+def level_up_picture():
+    """One level more: a slime with a big green arrow up beside it."""
+    green = slime_body_svg("普通")
+    return f"""<svg x="190" y="50" width="190" height="190" viewBox="0 0 128 128">{green}</svg>
+<path d="M420,60 L478,130 L446,130 L446,220 L394,220 L394,130 L362,130Z" fill="#8EDB5F" stroke="#3C8A33" stroke-width="8" stroke-linejoin="round"/>
+<path d="M420,84 L446,116" stroke="#FFFFFF" stroke-width="7" stroke-linecap="round" opacity="0.7"/>"""
+
+
+def shiny_slime_picture():
+    """A shiny slime of level 30, standing in a gold glow."""
+    gold = slime_body_svg("闪光")
+    return f"""<circle cx="300" cy="160" r="120" fill="#FFF6B0" opacity="0.55"/>
+<circle cx="300" cy="160" r="86" fill="#FFFFFF" opacity="0.45"/>
+<svg x="205" y="62" width="190" height="190" viewBox="0 0 128 128">{gold}</svg>
+{star4(440, 80, 18, "#FFFFFF")}{star4(170, 200, 12, "#FFF6B0")}"""
+
+
 def main():
     write("图标抽卡", badge("pink", capture_picture(), "capture badge: a slime in a bubble"))
     write("图标大赛", badge("blue", tournament_picture(), "tournament badge: a trophy"))
@@ -245,6 +301,10 @@ def main():
     write("勾", check_mark())
     write("火球", fireball())
     write("广告卡", advert_card())
+    write("广告卡拾取", reward_card(magnet_picture(), "advert offer: automatic gem pickup"))
+    write("广告卡升级", reward_card(level_up_picture(), "advert offer: one level more for a slime"))
+    write("广告卡宝石", reward_card(gems_picture(6), "advert offer: 1000 gems"))
+    write("广告卡史莱姆", reward_card(shiny_slime_picture(), "advert offer: a shiny slime of level 30"))
 
 
 if __name__ == "__main__":

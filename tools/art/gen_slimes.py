@@ -131,9 +131,24 @@ def skin_pictures():
     pics = {}
     rng = random.Random(7)
 
-    # 果冻原色: the default, a clear pale jelly
-    pics["果冻原色"] = slime("j", ("#FFFFFF", "#CFF6EE", "#8ED9CC", "#5BB3A6"),
-                           inner='<ellipse cx="70" cy="86" rx="30" ry="20" fill="#FFFFFF" opacity="0.25"/>')
+    # 果冻原色: the default, a clear opal jelly: pearl white with a rainbow play of colour and
+    # glinting facets, so a rare slime in its own jelly still reads as precious
+    opal = """<linearGradient id="jOpal" x1="0" y1="0" x2="1" y2="1">
+    <stop offset="0" stop-color="#FFB8E6" stop-opacity="0.75"/>
+    <stop offset="0.35" stop-color="#B8F0FF" stop-opacity="0.7"/>
+    <stop offset="0.65" stop-color="#D8C4FF" stop-opacity="0.7"/>
+    <stop offset="1" stop-color="#FFE9A8" stop-opacity="0.75"/>
+  </linearGradient>"""
+    glints = "\n".join(
+        f'<path d="M{x},{y - r} L{x + r * 0.6},{y} L{x},{y + r} L{x - r * 0.6},{y}Z" fill="#FFFFFF" opacity="{o}"/>'
+        for x, y, r, o in [(88, 52, 6, 0.95), (30, 84, 4.5, 0.85), (100, 100, 4, 0.8), (70, 108, 3, 0.7)])
+    pics["果冻原色"] = slime("j", ("#FFFFFF", "#EFF4FF", "#B9C6F0", "#7C86C8"),
+                           back=f"<defs>{opal}</defs>",
+                           inner='<path d="M0,96 C30,64 70,60 128,40 L128,80 C80,92 40,100 0,124Z" fill="url(#jOpal)"/>'
+                           '<path d="M10,58 C40,40 80,34 118,46 L118,56 C80,46 44,52 10,70Z" fill="#FFFFFF" opacity="0.35"/>'
+                           + glints,
+                           front=sparkles([(112, 30, 9, 1), (14, 52, 6, 0.95), (118, 84, 4.5, 0.9)]),
+                           the_face=face(ink="#3F3A78", iris="#9F8CFF"))
 
     # 草莓奶昔: strawberry pink under a dripping cream cap, seeds dotted on
     cream = ("M14,64 C22,36 46,22 64,18 C82,22 106,36 114,64 C110,72 104,66 100,72 "

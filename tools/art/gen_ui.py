@@ -218,6 +218,35 @@ def aura():
                note="魔王 aura: code pulses its alpha and scale")
 
 
+def badge_pill():
+    """96 x 44 white pill with a light grey rim and a gloss: code tints it by rarity for the farm's level badges."""
+    return svg(96, 44, """<rect x="2" y="4" width="92" height="38" rx="19" fill="#2A1F3D" opacity="0.25"/>
+<rect x="2" y="2" width="92" height="38" rx="19" fill="#FFFFFF" stroke="#C8C8D0" stroke-width="3"/>
+<rect x="12" y="6" width="72" height="10" rx="5" fill="#FFFFFF"/>""", note="level badge: white so code can tint it")
+
+
+def ground_glow():
+    """192 x 192, white for code to tint by rarity: a soft light welling up round a slime, brightest
+    in a pool at its feet, with twinkles about its shoulders. The slime stands in its middle."""
+    return svg(192, 192, f"""<defs>
+  <radialGradient id="halo" cx="0.5" cy="0.5" r="0.5">
+    <stop offset="0" stop-color="#FFFFFF" stop-opacity="0.8"/>
+    <stop offset="0.6" stop-color="#FFFFFF" stop-opacity="0.55"/>
+    <stop offset="1" stop-color="#FFFFFF" stop-opacity="0"/>
+  </radialGradient>
+  <radialGradient id="pool" cx="0.5" cy="0.5" r="0.5">
+    <stop offset="0" stop-color="#FFFFFF" stop-opacity="1"/>
+    <stop offset="0.5" stop-color="#FFFFFF" stop-opacity="0.6"/>
+    <stop offset="1" stop-color="#FFFFFF" stop-opacity="0"/>
+  </radialGradient>
+</defs>
+<circle cx="96" cy="100" r="92" fill="url(#halo)"/>
+<ellipse cx="96" cy="150" rx="86" ry="30" fill="url(#pool)"/>
+{star4(26, 64, 13, "#FFFFFF")}{star4(168, 48, 16, "#FFFFFF")}{star4(176, 126, 9, "#FFFFFF", 0.9)}
+{star4(14, 136, 8, "#FFFFFF", 0.85)}{star4(134, 16, 8, "#FFFFFF", 0.9)}{star4(56, 18, 6, "#FFFFFF", 0.8)}""",
+               note="rarity glow beneath a slime: white, code tints it gold or purple and makes it breathe")
+
+
 def flower(x, y, r, petal, centre="#FFE066"):
     out = [f'<g transform="translate({x:.1f} {y:.1f})">']
     for k in range(5):
@@ -270,8 +299,51 @@ def meadow():
     return svg(1000, 1000, "\n".join(out), note="绿野园: cells of 125, cell (0,0) at the bottom left")
 
 
+# The two backdrops are painted 21:9 wide at the canvas's height (1920): the canvas's own
+# 1080 x 1920 sits in the middle, and the wings carry the same picture on for wide windows.
+# Their outer EDGE units hold only the plain gradients, so a window wider still sees the
+# picture end softly where the renderer stretches the edge column. Rendered at 3/4 scale.
+WIDE = 4480
+MID = (WIDE - 1080) // 2
+EDGE = 320
+WIDE_SCALE = 0.75
+
+
+def wide_svg(body, note):
+    return svg(int(WIDE * WIDE_SCALE), int(1920 * WIDE_SCALE), body, view=f"0 0 {WIDE} 1920", note=note)
+
+
+def wing_xs(rng, count, lo=EDGE, hi=WIDE - EDGE):
+    """Random x positions in the two wings, outside the middle band."""
+    out = []
+    while len(out) < count:
+        x = rng.uniform(lo, hi)
+        if not MID - 20 < x < MID + 1100:
+            out.append(x)
+    return out
+
+
+def edge_fade(x):
+    """1 in the picture, falling to 0 over the last EDGE units at either end."""
+    return max(0.0, min(1.0, min(x, WIDE - x) / EDGE - 0.2))
+
+
+def hill_path(left, middle, right, closed_at=None):
+    """A hill line across the whole width: the left wing (ending in an S step whose end point is
+    the middle band's start, so the join is smooth), the band's own curve moved to the middle,
+    then the right wing as S steps that carry the curve on smoothly."""
+    head, curves = middle[1:].split(" C", 1)
+    def moved(pair):
+        x, y = pair.split(",")
+        return f"{float(x) + MID:g},{y}"
+    points = [moved(p) for p in curves.replace("C", " ").split()]
+    band = " ".join("C" + " ".join(points[i:i + 3]) for i in range(0, len(points), 3))
+    d = f"{left} {moved(head)} {band} " + " ".join(f"S{cx:g},{cy:g} {x:g},{y:g}" for cx, cy, x, y in right)
+    return d + (f" L{WIDE},{closed_at} L0,{closed_at}Z" if closed_at else "")
+
+
 def starry_night():
-    """1080 x 1920 title background: night sky, nebulae, hills."""
+    """Title background: night sky, nebulae, moon, hills with a fence and sleeping slimes."""
     rng = random.Random(3)
     out = ["""<defs>
   <linearGradient id="sky" x1="0" y1="0" x2="0" y2="1">
@@ -280,15 +352,6 @@ def starry_night():
     <stop offset="0.8" stop-color="#5A3AA6"/>
     <stop offset="1" stop-color="#8A5CC4"/>
   </linearGradient>
-  <radialGradient id="nebPink" cx="0.5" cy="0.5" r="0.5">
-    <stop offset="0" stop-color="#FF7FC8" stop-opacity="0.36"/><stop offset="0.35" stop-color="#FF7FC8" stop-opacity="0.20"/><stop offset="0.7" stop-color="#FF7FC8" stop-opacity="0.05"/><stop offset="1" stop-color="#FF7FC8" stop-opacity="0"/>
-  </radialGradient>
-  <radialGradient id="nebCyan" cx="0.5" cy="0.5" r="0.5">
-    <stop offset="0" stop-color="#5FD8FF" stop-opacity="0.28"/><stop offset="0.35" stop-color="#5FD8FF" stop-opacity="0.16"/><stop offset="0.7" stop-color="#5FD8FF" stop-opacity="0.04"/><stop offset="1" stop-color="#5FD8FF" stop-opacity="0"/>
-  </radialGradient>
-  <radialGradient id="nebViolet" cx="0.5" cy="0.5" r="0.5">
-    <stop offset="0" stop-color="#B48CFF" stop-opacity="0.32"/><stop offset="0.35" stop-color="#B48CFF" stop-opacity="0.18"/><stop offset="0.7" stop-color="#B48CFF" stop-opacity="0.05"/><stop offset="1" stop-color="#B48CFF" stop-opacity="0"/>
-  </radialGradient>
   <filter id="haze" x="-30%" y="-30%" width="160%" height="160%"><feGaussianBlur stdDeviation="70"/></filter>
   <radialGradient id="moonGlow" cx="0.5" cy="0.5" r="0.5">
     <stop offset="0" stop-color="#FFF6C8" stop-opacity="0.5"/><stop offset="1" stop-color="#FFF6C8" stop-opacity="0"/>
@@ -299,41 +362,73 @@ def starry_night():
   <linearGradient id="hillNear" x1="0" y1="0" x2="0" y2="1">
     <stop offset="0" stop-color="#2A1E66"/><stop offset="1" stop-color="#150F3C"/>
   </linearGradient>
-</defs>
-<rect width="1080" height="1920" fill="url(#sky)"/>
-<g filter="url(#haze)">
-  <ellipse cx="260" cy="520" rx="330" ry="170" transform="rotate(-25 260 520)" fill="#FF7FC8" opacity="0.32"/>
-  <ellipse cx="820" cy="900" rx="360" ry="150" transform="rotate(20 820 900)" fill="#5FD8FF" opacity="0.26"/>
-  <ellipse cx="480" cy="1250" rx="420" ry="170" fill="#B48CFF" opacity="0.3"/>
-  <ellipse cx="900" cy="260" rx="220" ry="120" fill="#B48CFF" opacity="0.28"/>
-</g>
-<circle cx="860" cy="250" r="150" fill="url(#moonGlow)"/>
-<mask id="crescent"><circle cx="860" cy="250" r="62" fill="#FFFFFF"/><circle cx="890" cy="230" r="56" fill="#000000"/></mask>
-<circle cx="860" cy="250" r="62" fill="#FFF3C0" mask="url(#crescent)"/>
-<circle cx="832" cy="282" r="5" fill="#F0DC9A" opacity="0.8"/>"""]
+</defs>""", f'<rect width="{WIDE}" height="1920" fill="url(#sky)"/>', '<g filter="url(#haze)">']
+    for cx, cy, rx, ry, a, colour, o in [
+            (260, 520, 330, 170, -25, "#FF7FC8", 0.32), (820, 900, 360, 150, 20, "#5FD8FF", 0.26),
+            (480, 1250, 420, 170, 0, "#B48CFF", 0.3), (900, 260, 220, 120, 0, "#B48CFF", 0.28)]:
+        out.append(f'  <ellipse cx="{cx + MID}" cy="{cy}" rx="{rx}" ry="{ry}" transform="rotate({a} {cx + MID} {cy})" fill="{colour}" opacity="{o}"/>')
+    for cx, cy, rx, ry, a, colour, o in [
+            (-1100, 640, 380, 160, 15, "#5FD8FF", 0.24), (-620, 1120, 420, 160, -10, "#FF7FC8", 0.26),
+            (-1250, 300, 260, 120, 0, "#B48CFF", 0.26), (1500, 560, 380, 170, -20, "#B48CFF", 0.3),
+            (2000, 1000, 360, 150, 25, "#FF7FC8", 0.24), (2350, 380, 260, 120, 0, "#5FD8FF", 0.22)]:
+        out.append(f'  <ellipse cx="{cx + MID}" cy="{cy}" rx="{rx}" ry="{ry}" transform="rotate({a} {cx + MID} {cy})" fill="{colour}" opacity="{o}"/>')
+    out.append("</g>")
+    moon_x = 860 + MID
+    out.append(f"""<circle cx="{moon_x}" cy="250" r="150" fill="url(#moonGlow)"/>
+<mask id="crescent"><circle cx="{moon_x}" cy="250" r="62" fill="#FFFFFF"/><circle cx="{moon_x + 30}" cy="230" r="56" fill="#000000"/></mask>
+<circle cx="{moon_x}" cy="250" r="62" fill="#FFF3C0" mask="url(#crescent)"/>
+<circle cx="{moon_x - 28}" cy="282" r="5" fill="#F0DC9A" opacity="0.8"/>""")
     for _ in range(240):
         x, y = rng.uniform(0, 1080), rng.uniform(0, 1560)
         r = rng.choice([0.9, 1.2, 1.5, 1.8, 2.3])
-        out.append(f'<circle cx="{x:.0f}" cy="{y:.0f}" r="{r}" fill="#FFFFFF" opacity="{rng.uniform(0.35, 1):.2f}"/>')
+        out.append(f'<circle cx="{x + MID:.0f}" cy="{y:.0f}" r="{r}" fill="#FFFFFF" opacity="{rng.uniform(0.35, 1):.2f}"/>')
     for _ in range(16):
         x, y = rng.uniform(40, 1040), rng.uniform(40, 1400)
-        out.append(star4(round(x), round(y), round(rng.uniform(7, 15)), "#FFFFFF", round(rng.uniform(0.6, 0.95), 2)))
-    out.append("""<path d="M0,1560 C180,1480 330,1500 480,1560 C640,1620 800,1470 1080,1520 L1080,1920 L0,1920Z" fill="url(#hillFar)"/>
-<path d="M0,1690 C160,1620 320,1640 470,1700 C620,1760 820,1640 1080,1680 L1080,1920 L0,1920Z" fill="url(#hillNear)"/>
-<path d="M0,1690 C160,1620 320,1640 470,1700 C620,1760 820,1640 1080,1680" fill="none" stroke="#6A52C8" stroke-width="3" opacity="0.6"/>""")
-    # a fence on the near hill and two sleepy slimes, all in silhouette
+        out.append(star4(round(x + MID), round(y), round(rng.uniform(7, 15)), "#FFFFFF", round(rng.uniform(0.6, 0.95), 2)))
+    wing = random.Random(31)
+    for x in wing_xs(wing, 760, 0, WIDE):
+        y, r = wing.uniform(0, 1560), wing.choice([0.9, 1.2, 1.5, 1.8, 2.3])
+        o = wing.uniform(0.35, 1) * edge_fade(x)
+        if o > 0.05:
+            out.append(f'<circle cx="{x:.0f}" cy="{y:.0f}" r="{r}" fill="#FFFFFF" opacity="{o:.2f}"/>')
+    for x in wing_xs(wing, 40):
+        out.append(star4(round(x), round(wing.uniform(40, 1400)), round(wing.uniform(7, 15)), "#FFFFFF",
+                         round(wing.uniform(0.6, 0.95) * edge_fade(x), 2)))
+    far = hill_path("M0,1545 C250,1530 450,1470 750,1510 S1520,1640",
+                    "M0,1560 C180,1480 330,1500 480,1560 C640,1620 800,1470 1080,1520",
+                    [(3300, 1590, 3500, 1540), (3900, 1480, 4150, 1530), (4350, 1560, WIDE, 1545)], 1920)
+    near_line = hill_path("M0,1690 C300,1680 500,1610 800,1650 S1540,1760",
+                          "M0,1690 C160,1620 320,1640 470,1700 C620,1760 820,1640 1080,1680",
+                          [(3250, 1740, 3500, 1690), (3900, 1620, 4150, 1670), (4350, 1700, WIDE, 1690)])
+    out.append(f"""<path d="{far}" fill="url(#hillFar)"/>
+<path d="{near_line} L{WIDE},1920 L0,1920Z" fill="url(#hillNear)"/>
+<path d="{near_line}" fill="none" stroke="#6A52C8" stroke-width="3" opacity="0.6"/>""")
+    # fences on the near hill and sleepy slimes, all in silhouette
     for k in range(9):
-        x = 640 + k * 48
+        x = 640 + k * 48 + MID
         y = 1700 - (k * 6 if k < 5 else (8 - k) * 4 + 12)
         out.append(f'<rect x="{x}" y="{y - 50}" width="14" height="64" rx="5" fill="#120C33"/>')
-    out.append('<path d="M640,1668 L1080,1630 M640,1690 L1080,1652" stroke="#120C33" stroke-width="9"/>')
-    for cx, cy, s in [(210, 1680, 1.0), (330, 1700, 0.7)]:
-        out.append(f'<path transform="translate({cx} {cy}) scale({s})" d="M0,-62 C10,-52 40,-48 52,-20 C60,0 56,8 0,8 C-56,8 -60,0 -52,-20 C-40,-48 -10,-52 0,-62Z" fill="#120C33"/>')
+    out.append(f'<path d="M{640 + MID},1668 L{1080 + MID},1630 M{640 + MID},1690 L{1080 + MID},1652" stroke="#120C33" stroke-width="9"/>')
+    # past the canvas's edge the same fence runs on down the hill and ends on a post
+    for k in range(9, 13):
+        out.append(f'<rect x="{640 + k * 48 + MID}" y="{1688 + (k - 8) * 6 - 50}" width="14" height="64" rx="5" fill="#120C33"/>')
+    out.append(f'<path d="M{1076 + MID},1630 L{1226 + MID},1658 M{1076 + MID},1652 L{1226 + MID},1680" stroke="#120C33" stroke-width="9"/>')
+    for k in range(11):
+        x = 560 + k * 48
+        out.append(f'<rect x="{x}" y="{1672 - k * 3}" width="14" height="64" rx="5" fill="#120C33"/>')
+    out.append('<path d="M560,1690 L1060,1660 M560,1712 L1060,1682" stroke="#120C33" stroke-width="9"/>')
+    slime = "M0,-62 C10,-52 40,-48 52,-20 C60,0 56,8 0,8 C-56,8 -60,0 -52,-20 C-40,-48 -10,-52 0,-62Z"
+    for cx, cy, sc in [(210 + MID, 1680, 1.0), (330 + MID, 1700, 0.7), (1320, 1700, 0.85), (3460, 1700, 0.9), (3600, 1712, 0.6)]:
+        out.append(f'<path transform="translate({cx} {cy}) scale({sc})" d="{slime}" fill="#120C33"/>')
     for _ in range(14):
         x, y = rng.uniform(30, 1050), rng.uniform(1580, 1880)
-        out.append(f'<circle cx="{x:.0f}" cy="{y:.0f}" r="{rng.uniform(2.5, 4.5):.1f}" fill="#FFF08A" opacity="0.85"/>'
+        out.append(f'<circle cx="{x + MID:.0f}" cy="{y:.0f}" r="{rng.uniform(2.5, 4.5):.1f}" fill="#FFF08A" opacity="0.85"/>'
+                   f'<circle cx="{x + MID:.0f}" cy="{y:.0f}" r="12" fill="#FFF08A" opacity="0.15"/>')
+    for x in wing_xs(wing, 30):
+        y = wing.uniform(1620, 1880)
+        out.append(f'<circle cx="{x:.0f}" cy="{y:.0f}" r="{wing.uniform(2.5, 4.5):.1f}" fill="#FFF08A" opacity="0.85"/>'
                    f'<circle cx="{x:.0f}" cy="{y:.0f}" r="12" fill="#FFF08A" opacity="0.15"/>')
-    return svg(1080, 1920, "\n".join(out), note="title background; no text")
+    return wide_svg("\n".join(out), "title background, 21:9 with the canvas in the middle; no text")
 
 
 def cloud(x, y, s):
@@ -345,9 +440,10 @@ def cloud(x, y, s):
 
 
 def farm_backdrop():
-    """1080 x 1920 behind the home panel: sky, sun, hills, a fence and open grass."""
+    """Behind the home panel: sky, one sun, clouds, hills, a fence and open grass, 21:9 wide."""
     rng = random.Random(5)
-    out = ["""<defs>
+    sun_x = 170 + MID
+    out = [f"""<defs>
   <linearGradient id="sky" x1="0" y1="0" x2="0" y2="1">
     <stop offset="0" stop-color="#5EC3FF"/><stop offset="1" stop-color="#CDEFFF"/>
   </linearGradient>
@@ -362,36 +458,53 @@ def farm_backdrop():
     <stop offset="0" stop-color="#E9B077"/><stop offset="1" stop-color="#C98A52"/>
   </linearGradient>
 </defs>
-<rect width="1080" height="700" fill="url(#sky)"/>
-<circle cx="170" cy="170" r="200" fill="url(#sun)"/>
-<circle cx="170" cy="170" r="72" fill="#FFE45C" stroke="#FFC629" stroke-width="6"/>"""]
+<rect width="{WIDE}" height="700" fill="url(#sky)"/>
+<circle cx="{sun_x}" cy="170" r="200" fill="url(#sun)"/>
+<circle cx="{sun_x}" cy="170" r="72" fill="#FFE45C" stroke="#FFC629" stroke-width="6"/>"""]
     for k in range(12):
         a = math.radians(k * 30)
-        out.append(f'<path d="M{170 + 92 * math.cos(a):.0f},{170 + 92 * math.sin(a):.0f} L{170 + 124 * math.cos(a):.0f},{170 + 124 * math.sin(a):.0f}" stroke="#FFD93B" stroke-width="12" stroke-linecap="round" opacity="0.9"/>')
-    out += [cloud(560, 150, 1.0), cloud(900, 290, 0.8), cloud(340, 380, 0.65)]
-    out.append("""<path d="M0,520 C150,430 300,440 440,500 C600,420 820,410 1080,500 L1080,700 L0,700Z" fill="#B8E896"/>
-<path d="M0,600 C200,540 380,560 540,600 C720,550 900,540 1080,590 L1080,700 L0,700Z" fill="#A2DE7A"/>
-<rect y="640" width="1080" height="1280" fill="url(#grass)"/>
-<path d="M0,640 C200,620 880,620 1080,640" fill="none" stroke="#B6EC8C" stroke-width="6"/>""")
-    # the fence along the horizon
-    out.append('<rect x="0" y="566" width="1080" height="16" rx="8" fill="#D89A5E" stroke="#A8683A" stroke-width="3"/>')
-    out.append('<rect x="0" y="606" width="1080" height="16" rx="8" fill="#D89A5E" stroke="#A8683A" stroke-width="3"/>')
-    for k in range(12):
-        x = 18 + k * 94
+        out.append(f'<path d="M{sun_x + 92 * math.cos(a):.0f},{170 + 92 * math.sin(a):.0f} L{sun_x + 124 * math.cos(a):.0f},{170 + 124 * math.sin(a):.0f}" stroke="#FFD93B" stroke-width="12" stroke-linecap="round" opacity="0.9"/>')
+    out += [cloud(560 + MID, 150, 1.0), cloud(900 + MID, 290, 0.8), cloud(340 + MID, 380, 0.65)]
+    out += [cloud(x, y, sc) for x, y, sc in [(620, 200, 0.9), (1150, 380, 0.7), (1450, 140, 0.6),
+                                             (3080, 170, 0.85), (3560, 360, 0.7), (3980, 210, 0.95)]]
+    back = hill_path("M0,515 C250,500 450,430 800,470 S1550,610", "M0,520 C150,430 300,440 440,500 C600,420 820,410 1080,500",
+                     [(3300, 590, 3550, 520), (3900, 440, 4200, 500), (4380, 530, WIDE, 515)], 700)
+    front = hill_path("M0,600 C250,590 500,540 850,570 S1500,660", "M0,600 C200,540 380,560 540,600 C720,550 900,540 1080,590",
+                      [(3250, 640, 3500, 590), (3850, 540, 4150, 580), (4350, 610, WIDE, 600)], 700)
+    out.append(f"""<path d="{back}" fill="#B8E896"/>
+<path d="{front}" fill="#A2DE7A"/>
+<rect y="640" width="{WIDE}" height="1280" fill="url(#grass)"/>
+<path d="M0,640 C{MID + 200},620 {MID + 880},620 {WIDE},640" fill="none" stroke="#B6EC8C" stroke-width="6"/>""")
+    # the fence along the horizon, ending on a post short of the picture's soft edges
+    first, last = -15, 27
+    left, right = 18 + first * 94 + MID, 18 + last * 94 + MID + 30
+    out.append(f'<rect x="{left - 10}" y="566" width="{right - left + 20}" height="16" rx="8" fill="#D89A5E" stroke="#A8683A" stroke-width="3"/>')
+    out.append(f'<rect x="{left - 10}" y="606" width="{right - left + 20}" height="16" rx="8" fill="#D89A5E" stroke="#A8683A" stroke-width="3"/>')
+    for k in range(first, last + 1):
+        x = 18 + k * 94 + MID
         out.append(f'<path d="M{x},660 L{x},556 L{x + 15},540 L{x + 30},556 L{x + 30},660Z" fill="url(#post)" stroke="#A8683A" stroke-width="3" stroke-linejoin="round"/>')
     for _ in range(60):
         x, y = rng.uniform(10, 1070), rng.uniform(680, 1910)
-        out.append(tuft(x, y, rng.choice(["#5FA83F", "#B6EC8C", "#6CB547"])))
+        out.append(tuft(x + MID, y, rng.choice(["#5FA83F", "#B6EC8C", "#6CB547"])))
     petals = ["#FFFFFF", "#FF9CC3", "#FFE066", "#9FD8FF"]
     for _ in range(40):
         x, y = rng.uniform(10, 1070), rng.uniform(670, 1910)
-        out.append(flower(x, y, rng.uniform(5, 8), rng.choice(petals)))
-    return svg(1080, 1920, "\n".join(out), note="home panel backdrop; the farm sits on the open grass below the fence")
+        out.append(flower(x + MID, y, rng.uniform(5, 8), rng.choice(petals)))
+    wing = random.Random(55)
+    for x in wing_xs(wing, 150):
+        out.append(tuft(x, wing.uniform(680, 1910), wing.choice(["#5FA83F", "#B6EC8C", "#6CB547"])))
+    for x in wing_xs(wing, 110):
+        out.append(flower(x, wing.uniform(670, 1910), wing.uniform(5, 8), wing.choice(petals)))
+    return wide_svg("\n".join(out), "home panel backdrop, 21:9 with the canvas in the middle; the farm sits on the grass below the fence")
 
 
 def arena():
-    """1000 x 500 tournament floor: a raised stage in soft perspective, bunting at the back."""
-    out = ["""<defs>
+    """1000 x 800 tournament floor: a deep raised stage in soft perspective, bunting at the back."""
+    h, top = 800, 70
+    bottom = h - 90                      # the floor's front edge
+    depth = bottom - top
+    mark_y = top + depth * 0.55          # where the fighters stand
+    out = [f"""<defs>
   <linearGradient id="floor" x1="0" y1="0" x2="0" y2="1">
     <stop offset="0" stop-color="#F6E3B4"/><stop offset="1" stop-color="#E9C98A"/>
   </linearGradient>
@@ -401,42 +514,44 @@ def arena():
   <radialGradient id="spot" cx="0.5" cy="0.5" r="0.5">
     <stop offset="0" stop-color="#FFFFFF" stop-opacity="0.55"/><stop offset="1" stop-color="#FFFFFF" stop-opacity="0"/>
   </radialGradient>
-  <clipPath id="top"><path d="M90,70 L910,70 L985,410 L15,410Z"/></clipPath>
+  <clipPath id="top"><path d="M90,{top} L910,{top} L985,{bottom} L15,{bottom}Z"/></clipPath>
 </defs>
-<ellipse cx="500" cy="478" rx="480" ry="20" fill="#2A1F3D" opacity="0.2"/>
-<path d="M15,410 L985,410 L985,462 C985,470 980,474 972,474 L28,474 C20,474 15,470 15,462Z" fill="url(#front)" stroke="#7A4A28" stroke-width="4" stroke-linejoin="round"/>"""]
+<ellipse cx="500" cy="{bottom + 68}" rx="480" ry="20" fill="#2A1F3D" opacity="0.2"/>
+<path d="M15,{bottom} L985,{bottom} L985,{bottom + 52} C985,{bottom + 60} 980,{bottom + 64} 972,{bottom + 64} L28,{bottom + 64} C20,{bottom + 64} 15,{bottom + 60} 15,{bottom + 52}Z" fill="url(#front)" stroke="#7A4A28" stroke-width="4" stroke-linejoin="round"/>"""]
     for k in range(1, 12):
         x = 15 + k * 970 / 12
-        out.append(f'<path d="M{x:.0f},414 L{x:.0f},470" stroke="#7A4A28" stroke-width="3" opacity="0.5"/>')
-    out.append('<path d="M90,70 L910,70 L985,410 L15,410Z" fill="url(#floor)"/>')
+        out.append(f'<path d="M{x:.0f},{bottom + 4} L{x:.0f},{bottom + 60}" stroke="#7A4A28" stroke-width="3" opacity="0.5"/>')
+    out.append(f'<path d="M90,{top} L910,{top} L985,{bottom} L15,{bottom}Z" fill="url(#floor)"/>')
     out.append('<g clip-path="url(#top)">')
     # checkered tiles in perspective: rows get taller towards the front
-    ys = [70 + 340 * (t / 6) ** 1.15 for t in range(7)]
-    for r in range(6):
+    rows = 8
+    ys = [top + depth * (t / rows) ** 1.15 for t in range(rows + 1)]
+    for r in range(rows):
         y0, y1 = ys[r], ys[r + 1]
         for c in range(12):
             if (r + c) % 2:
                 continue
             def xat(y, col):
-                left = 90 - 75 * (y - 70) / 340
-                right = 910 + 75 * (y - 70) / 340
+                left = 90 - 75 * (y - top) / depth
+                right = 910 + 75 * (y - top) / depth
                 return left + (right - left) * col / 12
             pts = f"{xat(y0, c):.1f},{y0:.1f} {xat(y0, c + 1):.1f},{y0:.1f} {xat(y1, c + 1):.1f},{y1:.1f} {xat(y1, c):.1f},{y1:.1f}"
             out.append(f'<polygon points="{pts}" fill="#E3BE7C" opacity="0.55"/>')
-    out.append('<ellipse cx="500" cy="240" rx="330" ry="120" fill="url(#spot)"/>')
+    out.append(f'<ellipse cx="500" cy="{mark_y - 20:.0f}" rx="360" ry="170" fill="url(#spot)"/>')
     out.append('</g>')
-    out.append("""<path d="M90,70 L910,70 L985,410 L15,410Z" fill="none" stroke="#B97A3C" stroke-width="6" stroke-linejoin="round"/>
-<path d="M100,80 L900,80 L970,400 L30,400Z" fill="none" stroke="#FFFFFF" stroke-width="3" opacity="0.7" stroke-linejoin="round"/>
-<ellipse cx="500" cy="245" rx="140" ry="62" fill="none" stroke="#FFFFFF" stroke-width="8" opacity="0.85"/>
-<ellipse cx="500" cy="245" rx="140" ry="62" fill="none" stroke="#E0A24E" stroke-width="3"/>
-<path d="M500,80 L500,400" stroke="#FFFFFF" stroke-width="5" opacity="0.7"/>
-<path d="M500,205 L511,232 L540,234 L518,252 L525,280 L500,265 L475,280 L482,252 L460,234 L489,232Z" fill="#FFD23F" stroke="#B97A0C" stroke-width="3" stroke-linejoin="round"/>
-<ellipse cx="240" cy="262" rx="78" ry="30" fill="#6CC4FF" opacity="0.35" stroke="#3C8EE0" stroke-width="3"/>
-<ellipse cx="760" cy="262" rx="78" ry="30" fill="#FF6F6F" opacity="0.3" stroke="#E0424F" stroke-width="3"/>""")
+    cy = mark_y - 17
+    out.append(f"""<path d="M90,{top} L910,{top} L985,{bottom} L15,{bottom}Z" fill="none" stroke="#B97A3C" stroke-width="6" stroke-linejoin="round"/>
+<path d="M100,{top + 10} L900,{top + 10} L970,{bottom - 10} L30,{bottom - 10}Z" fill="none" stroke="#FFFFFF" stroke-width="3" opacity="0.7" stroke-linejoin="round"/>
+<ellipse cx="500" cy="{cy:.0f}" rx="150" ry="80" fill="none" stroke="#FFFFFF" stroke-width="8" opacity="0.85"/>
+<ellipse cx="500" cy="{cy:.0f}" rx="150" ry="80" fill="none" stroke="#E0A24E" stroke-width="3"/>
+<path d="M500,{top + 10} L500,{bottom - 10}" stroke="#FFFFFF" stroke-width="5" opacity="0.7"/>
+<g transform="translate(0 {cy - 245:.0f})"><path d="M500,205 L511,232 L540,234 L518,252 L525,280 L500,265 L475,280 L482,252 L460,234 L489,232Z" fill="#FFD23F" stroke="#B97A0C" stroke-width="3" stroke-linejoin="round"/></g>
+<ellipse cx="230" cy="{mark_y:.0f}" rx="96" ry="38" fill="#6CC4FF" opacity="0.35" stroke="#3C8EE0" stroke-width="3"/>
+<ellipse cx="770" cy="{mark_y:.0f}" rx="96" ry="38" fill="#FF6F6F" opacity="0.3" stroke="#E0424F" stroke-width="3"/>""")
     # corner posts and a string of pennants along the back
-    for x, y, h, colour in [(90, 70, 70, "#3C8EE0"), (910, 70, 70, "#E0424F"), (15, 410, 90, "#3C8EE0"), (985, 410, 90, "#E0424F")]:
-        out.append(f'<rect x="{x - 10}" y="{y - h}" width="20" height="{h + 6}" rx="8" fill="{colour}" stroke="#2A1F3D" stroke-opacity="0.35" stroke-width="3"/>'
-                   f'<circle cx="{x}" cy="{y - h}" r="14" fill="#FFD23F" stroke="#B97A0C" stroke-width="3"/>')
+    for x, y, hh, colour in [(90, top, 70, "#3C8EE0"), (910, top, 70, "#E0424F"), (15, bottom, 90, "#3C8EE0"), (985, bottom, 90, "#E0424F")]:
+        out.append(f'<rect x="{x - 10}" y="{y - hh}" width="20" height="{hh + 6}" rx="8" fill="{colour}" stroke="#2A1F3D" stroke-opacity="0.35" stroke-width="3"/>'
+                   f'<circle cx="{x}" cy="{y - hh}" r="14" fill="#FFD23F" stroke="#B97A0C" stroke-width="3"/>')
     out.append('<path d="M90,6 Q500,70 910,6" fill="none" stroke="#7A4A28" stroke-width="3"/>')
     colours = ["#FF6F6F", "#FFD23F", "#8EDB5F", "#6CC4FF", "#C99BFF", "#FF9CC3"]
     for k in range(15):
@@ -447,7 +562,7 @@ def arena():
         (xa, ya), (xb, yb) = q(t0), q(t1)
         xm, ym = (xa + xb) / 2, (ya + yb) / 2 + 30
         out.append(f'<polygon points="{xa:.1f},{ya:.1f} {xb:.1f},{yb:.1f} {xm:.1f},{ym:.1f}" fill="{colours[k % 6]}" stroke="#FFFFFF" stroke-width="2" stroke-linejoin="round"/>')
-    return svg(1000, 500, "\n".join(out), note="tournament stage floor; fighters stand on the blue and red marks")
+    return svg(1000, h, "\n".join(out), note="tournament stage floor; fighters stand on the blue and red marks")
 
 
 def main():
@@ -467,6 +582,8 @@ def main():
     write("星星", twinkle())
     write("光环", aura())
     write("光芒", rays())
+    write("底光", ground_glow())
+    write("徽章", badge_pill())
     write("绿野园", meadow())
     write("星空", starry_night())
     write("农场背景", farm_backdrop())

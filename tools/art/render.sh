@@ -45,5 +45,7 @@ case "界面/图标" in "$only"*)
     rsvg-convert -w "$size" -h "$size" -f png -o "$here/../../packaging/icons/${size}x${size}/slime-farm.png" "$here/界面/图标.svg"
     optipng -quiet -o2 -strip all "$here/../../packaging/icons/${size}x${size}/slime-farm.png"
   done
-  echo "rendered the desktop icon at 8 sizes" ;;
+  # The Windows program and installer take them packed in one icon file.
+  PYTHONDONTWRITEBYTECODE=1 python3 "$here/make_ico.py" "$here/../../packaging/icons" "$here/../../packaging/icons/slime-farm.ico"
+  echo "rendered the desktop icon at 8 sizes and the Windows icon" ;;
 esac

@@ -7,13 +7,14 @@ internal sealed class ShownPicture
 {
     private DrawnLook[] _looks = new DrawnLook[256];
     private int _count;
+    private ClipRect? _ring;
     // False when what the screen shows is not known: every frame then counts as different.
     private bool _known;
 
     public bool Matches(DrawList list)
     {
         var items = list.Items;
-        if (!_known || items.Length != _count) return false;
+        if (!_known || items.Length != _count || list.FocusRing != _ring) return false;
         for (var i = 0; i < items.Length; i++)
             if (!_looks[i].Equals(DrawnLook.Of(items[i]))) return false;
         return true;
@@ -27,6 +28,7 @@ internal sealed class ShownPicture
         // Let go of the controls the shorter list no longer shows.
         if (_count > items.Length) Array.Clear(_looks, items.Length, _count - items.Length);
         _count = items.Length;
+        _ring = list.FocusRing;
         _known = true;
     }
 

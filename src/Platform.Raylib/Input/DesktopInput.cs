@@ -7,14 +7,15 @@ using static Raylib_cs.Raylib;
 namespace Platform.Raylib.Input;
 
 /// <summary>
-/// Turns the window's mouse, keyboard and typed characters of the last frame into engine input
-/// events, mapping pointer positions through the letterbox into canvas units.
+/// Turns the window's mouse, keyboard, gamepads and typed characters of the last frame into engine
+/// input events, mapping pointer positions through the letterbox into canvas units.
 /// </summary>
 internal sealed class DesktopInput
 {
     private readonly StringBuilder _typed = new();
     private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
     private readonly List<Key> _tapped = new();
+    private readonly GamepadInput _pads = new();
     private Vector2 _lastPointer = new(float.NaN);
 
     /// <summary>Whether the key went down since the previous poll.</summary>
@@ -38,6 +39,7 @@ internal sealed class DesktopInput
         }
         var wheel = GetMouseWheelMove();
         if (wheel != 0) input.Wheel(pointer, wheel);
+        _pads.Poll(input, GetTime());
 
         Array.Clear(_pressed);
         // Presses come from the window's queue, so a key tapped within one frame is not lost. Keys

@@ -6,7 +6,8 @@ namespace Platform.Adverts;
 
 /// <summary>
 /// The card that covers the window while a rewarded video plays: a dim mask that swallows taps, a
-/// countdown, and a close button. Watching to the end earns the reward; closing early does not.
+/// countdown, and a close button. Watching to the end earns the reward, paid as the card is closed;
+/// closing early does not.
 /// </summary>
 internal sealed class AdvertPlayback : Component
 {
@@ -83,8 +84,6 @@ internal sealed class AdvertPlayback : Component
         _title.Text = "观看完成";
         _countdown.Text = "点击关闭返回游戏";
         _listener.OnVideoComplete();
-        if (_verifies) _listener.OnRewardVerified(true, _advert.Request.RewardAmount, _advert.Request.RewardName);
-        else _listener.OnVerificationFailed();
     }
 
     private void ShowRemaining() => _countdown.Text = $"还剩 {Math.Max(1, (int)MathF.Ceiling(_remaining - 1e-4f))} 秒";
@@ -99,6 +98,10 @@ internal sealed class AdvertPlayback : Component
             _listener.OnSkipped();
             _listener.OnRewardVerified(false, 0, _advert.Request.RewardName);
         }
+        // The reward is settled as the card goes, so what it brings (a new slime's reveal, say)
+        // plays where the player can see it rather than under the card.
+        else if (_verifies) _listener.OnRewardVerified(true, _advert.Request.RewardAmount, _advert.Request.RewardName);
+        else _listener.OnVerificationFailed();
         _listener.OnClosed();
         Node.Destroy();
     }

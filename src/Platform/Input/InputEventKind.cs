@@ -1,3 +1,3 @@
 namespace Platform.Input;
 
-public enum InputEventKind { PointerDown, PointerUp, PointerMove, Wheel, KeyDown, KeyUp, Text }
+public enum InputEventKind { PointerDown, PointerUp, PointerMove, Wheel, KeyDown, KeyUp, Text, PadDown }

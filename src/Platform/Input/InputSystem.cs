@@ -20,6 +20,7 @@ public sealed class InputSystem
     private Vector2 _lastPosition;
     private bool _dragging;
     private Button? _hovered;
+    private bool _acted;
 
     internal InputSystem(Engine engine) => _engine = engine;
 
@@ -38,11 +39,16 @@ public sealed class InputSystem
     public void KeyDown(Key key) => Enqueue(new InputEvent(InputEventKind.KeyDown, Key: key));
     public void KeyUp(Key key) => Enqueue(new InputEvent(InputEventKind.KeyUp, Key: key));
     public void Type(string text) => Enqueue(new InputEvent(InputEventKind.Text, Text: text));
+    public void PadDown(PadButton button) => Enqueue(new InputEvent(InputEventKind.PadDown, Pad: button));
 
     internal void Deliver()
     {
         _engine.Keyboard.BeginFrame();
-        while (_queue.TryDequeue(out var e))
+        _engine.Focus.BeginFrame();
+        _acted = false;
+        // One action a frame: what a tap, a key or a back opens or closes shows only in this frame's
+        // layout, so the input after it waits for the next frame, where it meets what is there then.
+        while (!_acted && _queue.TryDequeue(out var e))
         {
             switch (e.Kind)
             {
@@ -53,6 +59,7 @@ public sealed class InputSystem
                 case InputEventKind.KeyDown: OnKeyDown(e.Key); break;
                 case InputEventKind.KeyUp: _engine.Keyboard.Release(e.Key); break;
                 case InputEventKind.Text: if (Focused is { IsDestroyed: false, Interactable: true }) Focused.Insert(e.Text!); break;
+                case InputEventKind.PadDown: OnPad(e.Pad); break;
             }
         }
         if (Focused is { } f && (f.IsDestroyed || !f.IsLive)) Unfocus();
@@ -62,6 +69,7 @@ public sealed class InputSystem
 
     private void OnDown(Vector2 position)
     {
+        _engine.Focus.PointerUsed();
         _lastPosition = _pressPosition = position;
         _dragging = false;
         var hit = Hit(position);
@@ -69,7 +77,8 @@ public sealed class InputSystem
         // A press on a live slider is the slider's drag; elsewhere dragging scrolls the view around it.
         var slider = _pressed is Slider { Interactable: true } s && IsInteractable(s.Node) ? s : null;
         _dragView = slider is null ? Find<ScrollView>(hit) : null;
-        if (_pressed is Button button) { button.IsPressed = true; button.IsHovered = true; }
+        // A press is under the pointer too, so the next press or move elsewhere takes the hover off it.
+        if (_pressed is Button button) { button.IsPressed = true; SetHovered(button); }
         slider?.PointAt(position);
         if (_pressed is not InputField && Focused is not null) Unfocus();
         RaisePointer(hit, PointerEventKind.Down, position);
@@ -77,6 +86,7 @@ public sealed class InputSystem
 
     private void OnMove(Vector2 position)
     {
+        if (position != _lastPosition) _engine.Focus.PointerUsed();
         var delta = position - _lastPosition;
         _lastPosition = position;
         var hit = Hit(position);
@@ -112,11 +122,13 @@ public sealed class InputSystem
             case Toggle t: t.Tap(); break;
             case InputField field when field.Interactable: Focus(field); break;
         }
+        _acted = true;
         RaisePointer(hit, PointerEventKind.Click, position);
     }
 
     private void OnWheel(Vector2 position, float notches)
     {
+        _engine.Focus.PointerUsed();
         Find<ScrollView>(Hit(position))?.Wheel(notches);
     }
 
@@ -140,11 +152,62 @@ public sealed class InputSystem
                 // The window puts the selection on the clipboard as the keys arrive; cutting then deletes it.
                 case Key.X when control && field.HasSelection: field.Delete(); return;
                 case Key.Enter or Key.Escape: Unfocus(); return;
+                // Tab leaves the field for the next control, as in any form.
+                case Key.Tab:
+                    Unfocus();
+                    _engine.Focus.Navigate(shift ? NavigationMove.Previous : NavigationMove.Next);
+                    return;
             }
             return;
         }
-        if (key == Key.Escape) _engine.RaiseBack();
+        var held = _engine.Keyboard;
+        NavigationMove? move = key switch
+        {
+            Key.Tab => held.IsHeld(Key.LeftShift) || held.IsHeld(Key.RightShift) ? NavigationMove.Previous : NavigationMove.Next,
+            Key.Up => NavigationMove.Up,
+            Key.Down => NavigationMove.Down,
+            Key.Left => NavigationMove.Left,
+            Key.Right => NavigationMove.Right,
+            _ => null,
+        };
+        if (move is { } m) _engine.Focus.Navigate(m);
+        else if (key is Key.Enter or Key.Space) _acted = _engine.Focus.Activate();
+        else if (key == Key.Escape) Back();
+        else _acted = _engine.Focus.Alternate(key);
     }
+
+    private void OnPad(PadButton button)
+    {
+        if (Focused is { IsDestroyed: false })
+        {
+            // A pad has no letters: A or B ends the typing.
+            if (button is PadButton.A or PadButton.B) Unfocus();
+            return;
+        }
+        switch (button)
+        {
+            case PadButton.Up: _engine.Focus.Navigate(NavigationMove.Up); break;
+            case PadButton.Down: _engine.Focus.Navigate(NavigationMove.Down); break;
+            case PadButton.Left: _engine.Focus.Navigate(NavigationMove.Left); break;
+            case PadButton.Right: _engine.Focus.Navigate(NavigationMove.Right); break;
+            case PadButton.A: _acted = _engine.Focus.Activate(); break;
+            case PadButton.B: Back(); break;
+            case PadButton.X: _acted = _engine.Focus.Alternate(Key.None); break;
+            case PadButton.Start:
+                _engine.Focus.RequestMenu();
+                _acted = true;
+                break;
+        }
+    }
+
+    private void Back()
+    {
+        _engine.RaiseBack();
+        _acted = true;
+    }
+
+    /// <summary>Starts typing into the field, as a tap on it does.</summary>
+    internal void Edit(InputField field) => Focus(field);
 
     private void Focus(InputField field)
     {
@@ -173,7 +236,7 @@ public sealed class InputSystem
     }
 
     /// <summary>The control that takes a tap on <paramref name="hit"/>: the nearest button, toggle, slider or input field at or above it.</summary>
-    private static UIControl? Handler(Node? hit)
+    internal static UIControl? Handler(Node? hit)
     {
         for (var n = hit; n is not null; n = n.Parent)
         {
@@ -195,7 +258,7 @@ public sealed class InputSystem
         return null;
     }
 
-    private static bool IsInteractable(Node node)
+    internal static bool IsInteractable(Node node)
     {
         for (var n = node; n is not null; n = n.Parent)
         {

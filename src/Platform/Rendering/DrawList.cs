@@ -9,6 +9,8 @@ public sealed class DrawList
     public int Count { get; private set; }
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);
     public IReadOnlyList<ClipRect> Clips => _clips;
+    /// <summary>Where the keyboard's focus ring goes this frame, on the canvas; none while it is hidden.</summary>
+    public ClipRect? FocusRing { get; internal set; }
 
     internal void Clear()
     {
@@ -16,6 +18,7 @@ public sealed class DrawList
         Array.Clear(_items, 0, Count);
         Count = 0;
         _clips.Clear();
+        FocusRing = null;
     }
 
     internal void Add(in DrawItem item)

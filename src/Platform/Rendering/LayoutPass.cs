@@ -23,6 +23,7 @@ public sealed class LayoutPass
         var canvasMin = -_engine.CanvasSize * 0.5f;
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i], _engine.ScreenMatrix, canvasMin, _engine.CanvasSize, 1f, true, -1);
+        DrawList.FocusRing = _engine.Focus.Ring();
     }
 
     private void Visit(Node node, in Matrix3x2 parentWorld, Vector2 parentMin, Vector2 parentSize, float alpha, bool blocks, int clip)

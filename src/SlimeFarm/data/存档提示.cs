@@ -19,6 +19,19 @@ public static class 存档提示
         _ => "存档没能写入，进度还在游戏里，游戏会再试着保存",
     };
 
+    /// <summary>The settings (volumes, unlocks) could not be written; they are tried again at the next change and at quit.</summary>
+    public static string 设置失败说明(WriteFailureKind 原因) => 原因 == WriteFailureKind.DiskFull
+        ? "磁盘已满，设置和解锁还在游戏里：请腾出空间，游戏会再试着保存"
+        : "设置没能写入，设置和解锁还在游戏里，游戏会再试着保存";
+
+    /// <summary>The settings' last write ended: told once when it starts failing or fails for another reason.</summary>
+    public static void 设置写入结果(WriteFailure? 之前, WriteFailure? 现在)
+    {
+        if (现在 is null || 现在.Kind == 之前?.Kind) return;
+        Console.Error.WriteLine($"{命令行.程序名}: could not write the settings in {现在.Folder}: {现在.Message}");
+        显示(设置失败说明(现在.Kind));
+    }
+
     /// <summary>The newest write ended: <paramref name="现在"/> null when it reached the disk.</summary>
     public static void 写入结果(WriteFailure? 之前, WriteFailure? 现在)
     {

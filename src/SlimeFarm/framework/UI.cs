@@ -35,6 +35,7 @@ public class UI : 普通单例<UI>
         上层 = 层(实例, "上层");
         弹层 = 层(实例, "弹层");
         Engine.Current.BackRequested += 返回;
+        焦点规则.接上(Engine.Current);
     }
 
     // Esc goes back on the top-most panel that has a way back; the popup layer holds only tips.

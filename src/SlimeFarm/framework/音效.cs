@@ -1,4 +1,3 @@
-using System.Collections;
 using Platform;
 using Platform.Audio;
 using Platform.Input;
@@ -111,15 +110,6 @@ public class 音效 : 普通单例<音效>
         }
         au ??= 播放器2.AddComponent<AudioSource>();
         _待播放.Add((au, 名称, 循环, 事件));
-    }
-
-    /// <summary>Starts an effect after <paramref name="秒"/> of game time, as when it should follow another.</summary>
-    public void 延迟播放音效(string 名称, float 秒) => monom.单例.开启携程(延迟播放(名称, 秒));
-
-    private IEnumerator 延迟播放(string 名称, float 秒)
-    {
-        yield return new WaitSeconds(秒);
-        播放音效(名称, false);
     }
 
     public void 停止音效(AudioSource au)

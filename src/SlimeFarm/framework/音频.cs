@@ -5,6 +5,7 @@ namespace SlimeFarm;
 /// <summary>The clips the game plays, by their resource paths (made by the sound synthesiser under tools/).</summary>
 public static class 音频
 {
+    public const string 主题 = "音频/主题";
     public const string 田园 = "音频/田园";
     public const string 战斗 = "音频/战斗";
     public const string 点击 = "音频/点击";
@@ -13,7 +14,6 @@ public static class 音频
     public const string 吐宝石 = "音频/吐宝石";
     public const string 扩建 = "音频/扩建";
     public const string 抽卡 = "音频/抽卡";
-    public const string 融合 = "音频/融合";
     public const string 火球 = "音频/火球";
     public const string 抵消 = "音频/抵消";
     public const string 命中 = "音频/命中";
@@ -26,9 +26,6 @@ public static class 音频
     /// <summary>How many pitches the pickup chime comes in.</summary>
     public const int 拾取音高数 = 5;
 
-    /// <summary>The draw's roll lasts this long; the reveal waits for it.</summary>
-    public const float 抽卡滚动秒数 = 0.6f;
-
     private static readonly EngineLocal<int> _拾取次数 = new();
 
     /// <summary>The pickup chime, a little higher or lower each time, so a run of pickups never drones.</summary>
@@ -39,4 +36,7 @@ public static class 音频
 
     /// <summary>The reveal of a new slime: brighter and fuller the rarer it is (0 普通 … 3 魔王).</summary>
     public static string 揭晓(int 稀有度) => "音频/揭晓" + 稀有度;
+
+    /// <summary>The fusion's swirl and the new slime's landing, richer the rarer the new slime is (0 普通 … 3 魔王).</summary>
+    public static string 融合(int 稀有度) => "音频/融合" + 稀有度;
 }

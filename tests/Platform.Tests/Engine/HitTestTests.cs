@@ -67,6 +67,55 @@ public class HitTestTests
     }
 
     [Fact]
+    public void ATapAfterOneThatCoversTheScreenInTheSameFrameMeetsTheCover()
+    {
+        using var world = new TestWorld();
+        var clicks = new List<string>();
+        var root = world.Root();
+        var (open, openButton) = AddButton(root, "open", new Vector2(0, 200), clicks);
+        var (other, _) = AddButton(root, "other", new Vector2(0, -200), clicks);
+        // As a dialog that loads: a clear sheet takes the taps at once, the dialog comes later.
+        openButton.OnClick.AddListener(() =>
+        {
+            var sheet = Node.CreateChild(root, "sheet");
+            sheet.Stretch();
+            sheet.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        });
+        world.Host.Step();
+
+        foreach (var point in new[] { open.WorldCenter, other.WorldCenter })
+        {
+            world.Engine.Input.PointerDown(point);
+            world.Engine.Input.PointerUp(point);
+        }
+        world.Host.Step(3);
+
+        Assert.Equal(new[] { "open" }, clicks);
+        Assert.Equal(0, world.Engine.Input.Pending);
+    }
+
+    [Fact]
+    public void TapsQueuedInOneFrameAllLandOneFrameEachInOrder()
+    {
+        using var world = new TestWorld();
+        var clicks = new List<string>();
+        var root = world.Root();
+        var (a, _) = AddButton(root, "a", new Vector2(0, 200), clicks);
+        var (b, _) = AddButton(root, "b", new Vector2(0, -200), clicks);
+        world.Host.Step();
+
+        foreach (var point in new[] { a.WorldCenter, b.WorldCenter, a.WorldCenter })
+        {
+            world.Engine.Input.PointerDown(point);
+            world.Engine.Input.PointerUp(point);
+        }
+        world.Host.Step();
+        Assert.Equal(new[] { "a" }, clicks);
+        world.Host.Step(2);
+        Assert.Equal(new[] { "a", "b", "a" }, clicks);
+    }
+
+    [Fact]
     public void DisabledButtonOrNonInteractableGroupDoesNothing()
     {
         using var world = new TestWorld();

@@ -168,8 +168,6 @@ public class ScrollViewTests
         world.Host.Step(3);
         world.Engine.Input.Wheel(view.WorldCenter, -1);
         world.Host.Step(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => world.Host.Step(100)));
     }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.IO.Compression;
-using System.Text;
 using Platform.Serialization;
+using SaveFuzz;
 
 namespace Platform.Tests.Serialization;
 
@@ -110,28 +110,7 @@ public sealed class NrbfHostileInputTests
     /// <summary>A save data record whose slot array declares its length and is filled by one run of nulls.</summary>
     private static byte[] SlotsFile(string element, int length, int nulls)
     {
-        using var stream = new MemoryStream();
-        using var output = new BinaryWriter(stream, Encoding.UTF8);
-        output.Write([0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0]);
-        output.Write((byte)12);
-        output.Write(2);
-        output.Write(SaveFixtures.Library);
-        output.Write((byte)5);
-        output.Write(1);
-        output.Write("存档数据");
-        output.Write(3);
-        output.Write("存档数量");
-        output.Write("存档数组");
-        output.Write("当前存档索引");
-        output.Write([0, 4, 0, 8]);
-        output.Write(element + "[]");
-        output.Write(2);
-        output.Write((byte)8);
-        output.Write(2);
-        output.Write(1);
-        output.Write((byte)9);
-        output.Write(3);
-        output.Write(-1);
+        var (stream, output) = HostileFiles.Root(slotsId: 3, slotsClass: element + "[]");
         output.Write((byte)7);
         output.Write(3);
         output.Write([0, 1, 0, 0, 0]);
@@ -141,8 +120,6 @@ public sealed class NrbfHostileInputTests
         output.Write(2);
         output.Write((byte)14);
         output.Write(nulls);
-        output.Write((byte)11);
-        output.Flush();
-        return stream.ToArray();
+        return HostileFiles.End(stream, output);
     }
 }

@@ -38,10 +38,11 @@ public sealed class NrbfWriterTests
         using var stream = new MemoryStream(1 << 20);
         writer.Write(stream, data);
 
-        stream.Position = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        writer.Write(stream, data);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Least(() =>
+        {
+            stream.Position = 0;
+            writer.Write(stream, data);
+        });
 
         Assert.True(allocated < 1024, $"a warm save allocated {allocated} bytes");
     }

@@ -25,14 +25,21 @@ public class 抽卡揭晓测试
         Assert.True(揭晓.ActiveInHierarchy);
         Assert.Equal(s.稀有度名称, 揭晓.Find("卡/稀有度")!.GetComponent<Label>()!.Text);
         Assert.Equal($"等级：{s.等级}\n{s.名称}", 揭晓.Find("卡/名称")!.GetComponent<Label>()!.Text);
-        Assert.Equal(抽卡揭晓.稀有度颜色[s.稀有度], 揭晓.Find("光芒")!.GetComponent<Image>()!.Color);
+        Assert.Equal(史莱姆外观.稀有度颜色[s.稀有度], 揭晓.Find("光芒")!.GetComponent<Image>()!.Color);
         var 图 = 揭晓.Find("卡/史莱姆")!.GetComponent<Image>()!.Sprite!;
         Assert.Same(加载资源.单例.加载<Sprite>(s.稀有度 > 1 ? "皮肤/" + s.皮肤.名称 : "史莱姆/" + s.稀有度名称), 图);
         Assert.Equal(s.稀有度 == 3, 揭晓.Find("卡/特效")!.ActiveSelf);
+        // A shiny or demon king draw stands in its rarity's glow, bursts and turns a second crown of rays.
+        var 稀有 = s.稀有度 >= 2;
+        foreach (var 路径 in new[] { "卡/底光", "光芒2", "迸发" }) Assert.Equal(稀有, 揭晓.Find(路径)!.ActiveSelf);
+        if (稀有) Assert.Equal(史莱姆外观.发光颜色[s.稀有度] with { A = 0 }, 揭晓.Find("卡/底光")!.GetComponent<Image>()!.Color with { A = 0 });
         // The tip stays as well.
         w.Host.StepUntil(() => w.提示文本().Count > 0);
 
-        w.Host.StepSeconds(2f);
+        // A rare draw stays on longer than a common one, and then it goes.
+        var 时长 = 揭晓.GetComponent<抽卡揭晓>()!.时长;
+        Assert.True(稀有 ? 时长 > 2f : 时长 < 2f);
+        w.Host.StepSeconds(时长);
         Assert.Empty(揭晓们(w));
     }
 

@@ -111,7 +111,8 @@ public class 抽卡测试
     [InlineData(61.5, "01:01", true)]
     [InlineData(0.5, "00:00", true)]
     [InlineData(-5.0, "00:00", false)]
-    [InlineData(3725.5, "02:05", true)]
+    // A wait longer than the interval comes from a clock put back: it is one interval again.
+    [InlineData(3725.5, "03:00", true)]
     public void 倒计时显示离免费抽卡的分和秒_能抽时按钮不再是灰的(double 还差秒, string 显示, bool 灰)
     {
         using var w = new 捕捉夹具();

@@ -19,11 +19,12 @@ public sealed class 游戏内容Tests : IDisposable
     }
 
     [Fact]
-    public void DrawsZeroToFourRiseWithThePriceAndTheAdvertSitsBetweenTheHundredAndTheThousand()
+    public void PaidDrawsRiseWithThePriceAndTheAdvertSitsBetweenTheHundredAndTheThousand()
     {
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, _资源.抽卡规则.Keys);
         var r = _资源.抽卡规则;
-        for (var i = 1; i <= 3; i++)
+        // The free draw stands apart: it comes back with time, not with gems.
+        for (var i = 2; i <= 3; i++)
         {
             Assert.True(r[i].等级1 >= r[i - 1].等级1 && r[i].等级2 > r[i - 1].等级2, r[i].名称);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Input;
 using Platform.Scene;
 using SlimeFarm;
 
@@ -33,4 +34,12 @@ public static class 农场生活
     public static bool 收走了(宝石抛出 g) => !g.Node.ActiveInHierarchy;
 
     public static bool 点(农场夹具 f, 宝石抛出 g) => f.Host.TapAt(g.Node.WorldCenter, g.Node);
+
+    /// <summary>Whether a tap on the gem would reach it now: a slime standing over it takes the tap.</summary>
+    public static bool 点得到(农场夹具 f, 宝石抛出 g)
+    {
+        for (var n = HitTester.Hit(f.Host.Engine.Layout.DrawList, g.Node.WorldCenter); n is not null; n = n.Parent)
+            if (n == g.Node) return true;
+        return false;
+    }
 }

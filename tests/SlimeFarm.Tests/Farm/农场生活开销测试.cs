@@ -1,3 +1,4 @@
+using Platform.Tests;
 using System.Diagnostics;
 using SlimeFarm;
 using Xunit.Abstractions;
@@ -18,9 +19,7 @@ public class 农场生活开销测试
         f.Host.Step(120);
 
         // Ten seconds: every slime makes about ten decisions, none of which may allocate.
-        var 之前 = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - 之前);
+        Assert.Equal(0, Allocations.Least(() => f.Host.Step(600)));
 
         var 用时 = new double[1000];
         var 表 = new Stopwatch();

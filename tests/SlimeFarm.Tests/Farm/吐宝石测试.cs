@@ -47,7 +47,7 @@ public class 吐宝石测试
         Assert.Equal(5, 五颗.Count);
 
         // While the tapped gem flies to the icon it still counts: no sixth gem appears.
-        var 点的 = 五颗.First(g => !g.抛出);
+        var 点的 = 五颗.First(g => !g.抛出 && 农场生活.点得到(f, g));
         Assert.True(农场生活.点(f, 点的));
         while (!农场生活.收走了(点的))
         {

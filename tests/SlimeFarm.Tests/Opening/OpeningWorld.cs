@@ -43,11 +43,7 @@ public sealed class OpeningWorld : IDisposable
     /// <summary>Taps a control through the real hit test, as a player would.</summary>
     public bool Tap(Node control) => Host.TapAt(control.WorldCenter, control);
 
-    public List<string> Tips()
-    {
-        var panel = UI.单例.获取面板<提示>(提示.路径)!;
-        return panel.Node.Children.Where(b => !b.IsDestroyed).Select(b => Text(b, "提示文本")).ToList();
-    }
+    public List<string> Tips() => 显示的提示.文本(Host);
 
     public void Dispose() => Host.Dispose();
 }

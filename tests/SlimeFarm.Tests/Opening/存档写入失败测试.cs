@@ -89,4 +89,24 @@ public sealed class 存档写入失败测试 : IDisposable
         Assert.Equal(写后, File.ReadAllBytes(_世界.SaveFile));
         Assert.Equal(时间, File.GetLastWriteTimeUtc(_世界.SaveFile));
     }
+
+    [Fact]
+    public void ASettingsWriteTheSystemRefusesIsToldOnceAndTheUnlockStaysInMemory()
+    {
+        var 设置 = _世界.Host.Engine.Settings;
+        File.Delete(设置.FilePath);
+        Directory.CreateDirectory(设置.FilePath);
+
+        设置.SetInt("草莓奶昔", 1);
+        _世界.Host.Step(2);
+        设置.SetFloat(音效.音乐键, 0.5f);
+        _世界.Host.Step(2);
+
+        Assert.Single(_世界.Tips(), 存档提示.设置失败说明(WriteFailureKind.FolderInTheWay));
+        Assert.Equal(1, 设置.GetInt("草莓奶昔"));
+        Directory.Delete(设置.FilePath);
+        _世界.Host.Engine.Close();
+        Assert.Null(设置.WriteError);
+        Assert.Contains("草莓奶昔", File.ReadAllText(设置.FilePath));
+    }
 }

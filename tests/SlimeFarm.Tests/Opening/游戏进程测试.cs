@@ -12,13 +12,6 @@ public sealed class 游戏进程测试 : IDisposable
     public void 启动后首页出现在窗口里_正常结束()
     {
         var 启动 = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        // On a screen of its own where one can be made: a window that shows takes the focus, and
-        // would take it from the window tests running beside this one.
-        if (程序路径("xvfb-run") is { } 虚拟屏幕)
-        {
-            启动.FileName = 虚拟屏幕;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) 启动.ArgumentList.Add(a);
-        }
         foreach (var a in new[] { typeof(Program).Assembly.Location, "--size", "270x480", "--frames", "5" }) 启动.ArgumentList.Add(a);
         foreach (var (名, 子目录) in new[] { ("XDG_DATA_HOME", "data"), ("XDG_CONFIG_HOME", "config"), ("XDG_CACHE_HOME", "cache") })
             启动.Environment[名] = Path.Combine(_根.FullName, 子目录);
@@ -32,10 +25,6 @@ public sealed class 游戏进程测试 : IDisposable
         // The pictures were prepared once, for the next start.
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(_根.FullName, "cache", "slime-farm", "pictures")));
     }
-
-    private static string? 程序路径(string 名) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(目录 => Path.Combine(目录, 名)).FirstOrDefault(File.Exists);
 
     public void Dispose() => _根.Delete(recursive: true);
 }

@@ -91,7 +91,7 @@ public class 设置面板测试
         using (var host = 启动到首页(目录))
         {
             打开设置(host, 首页.路径);
-            var 音乐 = host.Audio.Voices.Single(v => v.Clip?.Path == 音频.田园);
+            var 音乐 = host.Audio.Voices.Single(v => v.Clip?.Path == 音频.主题);
             var 滑条 = host.FindControl(设置.路径, "音乐");
             host.Engine.Input.PointerDown(滑条上(滑条, 0.9f));
             host.Step();
@@ -115,7 +115,7 @@ public class 设置面板测试
         using (var 再启动 = 启动到首页(目录))
         {
             Assert.Equal(0.25f, 音效.单例.音乐音量, 2);
-            Assert.Equal(0.25f, 再启动.Audio.Played.Single(p => p.Path == 音频.田园).Volume, 2);
+            Assert.Equal(0.25f, 再启动.Audio.Played.Single(p => p.Path == 音频.主题).Volume, 2);
         }
     }
 
@@ -170,7 +170,7 @@ public class 设置面板测试
             再启动.PressKey(Key.M);
             再启动.Step();
             Assert.False(音效.单例.静音);
-            Assert.Contains(音频.田园, 记录.听得见());
+            Assert.Contains(音频.主题, 记录.听得见());
             Assert.False(再启动.Get<Toggle>(设置.路径, "静音").IsOn);
             Assert.Equal(0, 再启动.Engine.Settings.GetInt(音效.静音键));
         }
@@ -207,6 +207,6 @@ public class 设置面板测试
         Assert.Empty(音效.单例.音效列表);
         // Finished effect players wait, silent, for the next effect: only the music still plays.
         Assert.All(音效.单例.播放器2!.Components, c => Assert.False(((AudioSource)c).IsPlaying));
-        Assert.Equal(new[] { 音频.田园 }, host.Audio.Voices.Where(v => v.IsPlaying).Select(v => v.Clip?.Path));
+        Assert.Equal(new[] { 音频.主题 }, host.Audio.Voices.Where(v => v.IsPlaying).Select(v => v.Clip?.Path));
     }
 }

@@ -14,17 +14,31 @@ public class 音乐测试
     }
 
     [Fact]
-    public void 首页放田园音乐_循环_按音乐音量()
+    public void 首页放自己的主题音乐_循环_按音乐音量()
     {
         using var host = 启动到首页();
-        var 开始 = host.Audio.Played.Single(p => p.Path == 音频.田园);
+        var 开始 = host.Audio.Played.Single(p => p.Path == 音频.主题);
         Assert.True(开始.Loop);
         Assert.Equal(1f, 开始.Volume);
-        Assert.Equal(new[] { 音频.田园 }, new 声音记录(host).听得见());
+        Assert.Equal(new[] { 音频.主题 }, new 声音记录(host).听得见());
 
-        // Half a minute on, the loop is still the one heard.
-        host.StepSeconds(50);
-        Assert.Equal(new[] { 音频.田园 }, new 声音记录(host).听得见());
+        // Past the loop's end, the loop is still the one heard.
+        host.StepSeconds(100);
+        Assert.Equal(new[] { 音频.主题 }, new 声音记录(host).听得见());
+    }
+
+    [Fact]
+    public void 进农场换田园音乐_关掉农场回到首页的主题音乐()
+    {
+        var (host, _, _) = 农场开局.打开();
+        using var _host = host;
+        var 记录 = new 声音记录(host);
+        Assert.Equal(new[] { 音频.田园 }, 记录.听得见().Where(p => p is 音频.主题 or 音频.田园));
+
+        Assert.True(host.Tap(主页.路径, "0"));
+        host.Step(3);
+        Assert.Equal(new[] { 音频.主题 }, 记录.新音乐());
+        Assert.Equal(new[] { 音频.主题 }, 记录.听得见().Where(p => p is 音频.主题 or 音频.田园));
     }
 
     [Fact]
@@ -32,6 +46,7 @@ public class 音乐测试
     {
         var (host, _, _) = 农场开局.打开();
         using var _host = host;
+        host.Step(2);
         var 音乐 = 音效.单例.播放器!;
         Assert.Equal(1, host.Audio.Played.Count(p => p.Path == 音频.田园));
         var 已放 = host.Audio.Voices.Single(v => v.Clip?.Path == 音频.田园).Position;
@@ -53,7 +68,7 @@ public class 音乐测试
     public void 没有这个片段的音乐路径_让音乐安静下来()
     {
         using var host = 启动到首页();
-        Assert.Contains(音频.田园, new 声音记录(host).听得见());
+        Assert.Contains(音频.主题, new 声音记录(host).听得见());
 
         音效.单例.播放背景音乐("音频/没有这首");
         host.Step(3);

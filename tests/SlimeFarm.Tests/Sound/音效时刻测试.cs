@@ -77,7 +77,7 @@ public class 音效时刻测试
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void 抽卡先滚动_滚完才揭晓_揭晓声随稀有度变亮(int 稀有度)
+    public void 付款时一声抽卡_新史莱姆露面时揭晓声随稀有度响起(int 稀有度)
     {
         using var w = new 捕捉夹具(wj => wj.宝石 = 10_000);
         var 记录 = new 声音记录(w.Host);
@@ -88,22 +88,25 @@ public class 音效时刻测试
         w.点(抽卡.ToString(System.Globalization.CultureInfo.InvariantCulture));
         w.Host.StepUntil(() => w.wj.队伍.Count > 之前, 30);
         Assert.Equal(稀有度, w.wj.队伍[^1].稀有度);
-        Assert.Equal(new[] { 音频.点击, 音频.抽卡 }, 记录.新音效().Where(p => p != 音频.提示));
+        Assert.Single(短暂特效查找.在放的(w.面板!.t, "抽卡揭晓"));
 
-        // The roll is still going: the reveal waits for it.
-        w.Host.StepSeconds(音频.抽卡滚动秒数 - 0.2f);
-        Assert.DoesNotContain(记录.新音效(), p => p.StartsWith("音频/揭晓"));
-        w.Host.StepSeconds(0.3f);
-        Assert.Contains(音频.揭晓(稀有度), 记录.新音效());
+        // The picture pops out now: its sound starts with it, on the next frame, after the riffle.
+        w.Host.Step();
+        Assert.Equal(new[] { 音频.点击, 音频.抽卡, 音频.揭晓(稀有度) }, 记录.新音效().Where(p => p != 音频.提示));
     }
 
-    [Fact]
-    public void 开始融合有融合声()
+    [Theory]
+    [InlineData("0,0", false, 0)]
+    [InlineData("1,1", false, 1)]
+    [InlineData("2,2", false, 2)]
+    [InlineData("2,2", true, 3)]
+    [InlineData("3,3", true, 3)]
+    public void 开始融合的声音随新史莱姆的稀有度变丰富(string 队伍, bool 升级, int 新稀有度)
     {
-        using var w = new 融合夹具("0,0");
+        using var w = new 融合夹具(队伍);
         var 记录 = new 声音记录(w.Host);
-        w.融合(0, 1, 融合夹具.种子(false));
-        Assert.Contains(音频.融合, 记录.新音效());
+        w.融合(0, 1, 融合夹具.种子(升级));
+        Assert.Single(记录.新音效(), 音频.融合(新稀有度));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace SlimeFarm.Tests.Sound;
 
 public class 音频片段测试
 {
-    /// <summary>Every clip path the game plays: the named ones, each pickup pitch and each rarity's reveal.</summary>
+    /// <summary>Every clip path the game plays: the named ones, each pickup pitch and each rarity's reveal and fusion.</summary>
     public static TheoryData<string> 全部路径()
     {
         var data = new TheoryData<string>();
@@ -15,7 +15,11 @@ public class 音频片段测试
         // The pitches as one game hands them out: each game keeps its own turn.
         using (new HeadlessHost(游戏配置.资源目录, 游戏配置.组件类型()))
             for (var i = 0; i < 音频.拾取音高数; i++) data.Add(音频.拾取());
-        for (var r = 0; r < 4; r++) data.Add(音频.揭晓(r));
+        for (var r = 0; r < 4; r++)
+        {
+            data.Add(音频.揭晓(r));
+            data.Add(音频.融合(r));
+        }
         return data;
     }
 

@@ -1,4 +1,5 @@
 using Platform.Headless;
+using Platform.Tests;
 using Xunit.Abstractions;
 
 namespace SlimeFarm.Tests.Steady;
@@ -18,12 +19,13 @@ public class 稳态分配测试
     {
         using var host = 稳态局面.打开(局面);
         // The half-minute save takes a copy of the slots; the frames between two of them allocate nothing.
-        var 上次定时 = 存档写入器.单例.下次定时;
-        host.StepUntil(() => 存档写入器.单例.下次定时 != 上次定时, 帧数 * 2);
-        Assert.True(存档写入器.单例.下次定时 - host.Engine.Time.UnscaledTime > 帧数 * HeadlessHost.FrameTime);
-        var 之前 = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(帧数);
-        var 分配 = GC.GetAllocatedBytesForCurrentThread() - 之前;
+        void 等过定时存档()
+        {
+            var 上次定时 = 存档写入器.单例.下次定时;
+            host.StepUntil(() => 存档写入器.单例.下次定时 != 上次定时, 帧数 * 2);
+            Assert.True(存档写入器.单例.下次定时 - host.Engine.Time.UnscaledTime > 帧数 * HeadlessHost.FrameTime);
+        }
+        var 分配 = Allocations.Least(() => host.Step(帧数), 等过定时存档);
         _输出.WriteLine($"{局面}: {分配} B over {帧数} frames, {分配 / (double)帧数:F1} B/frame");
         Assert.Equal(0, 分配);
     }

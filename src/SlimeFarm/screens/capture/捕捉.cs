@@ -131,7 +131,7 @@ public class 捕捉 : 面板基类
         var s = new 史莱姆(等级, 稀有度, wj.史莱姆命名数量);
         wj.史莱姆命名数量 += 1;
         wj.队伍.Add(s);
-        音效.单例.延迟播放音效(音频.揭晓(稀有度), 音频.抽卡滚动秒数);
+        音效.单例.播放音效(音频.揭晓(稀有度), false);
         提示(string.Format(CultureInfo.InvariantCulture, "你抽到一个{0}级的{1}史莱姆", s.等级, s.稀有度名称));
         if (仍在显示()) 抽卡揭晓.显示(t, s);
         // The farm may have been closed meanwhile; it places the whole team when it opens again.

@@ -58,6 +58,7 @@ public partial class 主页 : 面板基类
         更新农场容量();
         初始化农场地图();
         初始化绿野园();
+        农场光标.接上(this);
         音效.单例.播放背景音乐(音频.田园);
     }
 
@@ -91,6 +92,8 @@ public partial class 主页 : 面板基类
         事件.单例.移除监听事件(玩家.宝石事件, 更新宝石属性);
         事件.单例.移除监听事件(资源.容量事件, 更新农场容量);
         UI.单例.隐藏面板(t.Name);
+        // Back on the title page, under its own theme.
+        音效.单例.播放背景音乐(音频.主题);
     }
 
     /// <summary>

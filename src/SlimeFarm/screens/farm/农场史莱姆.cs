@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Platform.Scene;
 using Platform.UI;
@@ -62,7 +63,7 @@ public class 农场史莱姆 : 面板基类
         更新属性();
     }
 
-    /// <summary>Shows the rarity picture, or skin and decoration for rarity 2 and 3, and the level label.</summary>
+    /// <summary>Shows the rarity picture, or skin and decoration for rarity 2 and 3, the level badge and the name card.</summary>
     public void 更新属性()
     {
         if (!wj.队伍.Contains(s))
@@ -72,8 +73,10 @@ public class 农场史莱姆 : 面板基类
             Node.Destroy();
             return;
         }
-        史莱姆外观.显示(s, 获取UI<Image>("图标")!, 获取UI<Image>("装饰")!);
+        史莱姆外观.显示(s, 获取UI<Image>("图标")!, 获取UI<Image>("装饰")!, 获取对象["底光"]);
         获取UI<Label>("等级")!.Text = string.Format("等级：{0}\n{1}", s.等级, s.名称);
+        获取UI<Label>("徽章文本")!.Text = string.Format(CultureInfo.InvariantCulture, "{0}级", s.等级);
+        获取UI<Image>(名牌.徽章)!.Color = 史莱姆外观.稀有度颜色[s.稀有度];
     }
 
     protected override void OnFrame()

@@ -1,14 +1,35 @@
+using Platform.Scene;
 using Platform.UI;
 
 namespace SlimeFarm;
 
 /// <summary>
 /// How a slime looks wherever it is drawn: shiny and demon slimes wear their skin and decoration,
-/// the others show their plain rarity picture.
+/// the others show their plain rarity picture. Shiny and demon slimes also stand in a glow of their
+/// rarity's colour, so one in the plain default skin still reads as the rare slime it is.
 /// </summary>
 public static class 史莱姆外观
 {
-    public static void 显示(史莱姆 s, Image 图标, Image 装饰)
+    /// <summary>The colour of each rarity: green, blue, gold, deep purple.</summary>
+    public static readonly Color[] 稀有度颜色 =
+    {
+        HtmlColor.Parse("#7ED957"), HtmlColor.Parse("#5FB8FF"), HtmlColor.Parse("#FFC93C"), HtmlColor.Parse("#A45CFF"),
+    };
+
+    /// <summary>The glow of each rarity that has one: a deeper amber and violet than the rarity colours, to show on grass and cards.</summary>
+    public static readonly Color[] 发光颜色 =
+    {
+        Color.Clear, Color.Clear, HtmlColor.Parse("#FFA000"), HtmlColor.Parse("#9440FF"),
+    };
+
+    /// <summary>The lowest rarity that stands in a glow.</summary>
+    public const int 发光稀有度 = 2;
+
+    /// <summary>
+    /// Shows slime s in <paramref name="图标"/> with its decoration, and lights <paramref name="底光"/>,
+    /// the glow beneath the picture, in the rarity's colour for the rarities that have one.
+    /// </summary>
+    public static void 显示(史莱姆 s, Image 图标, Image 装饰, Node? 底光 = null)
     {
         if (s.稀有度 > 1)
         {
@@ -24,6 +45,12 @@ public static class 史莱姆外观
             图标.SetNativeSize();
             装饰.Node.SetActive(false);
         }
+        if (底光 is null) return;
+        var 发光 = s.稀有度 >= 发光稀有度;
+        底光.SetActive(发光);
+        var 光 = 底光.GetComponent<Image>();
+        // The glow breathes its alpha; only the hue is set here.
+        if (发光 && 光 is not null) 光.Color = 发光颜色[s.稀有度].WithAlpha(光.Color.A);
     }
 
     /// <summary>

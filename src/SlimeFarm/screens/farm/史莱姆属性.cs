@@ -35,7 +35,7 @@ public class 史莱姆属性 : 面板基类
         _显示的 = 当前值();
         获取UI<Label>("属性")!.Text = string.Format("{0}\n\n等级{1}\n{2}\n\n血量：{3}\n攻击力：{4}",
             s.名称, s.等级, s.稀有度名称, s.血量, s.攻击);
-        史莱姆外观.显示(s, 获取UI<Image>("头像")!, 获取UI<Image>("头像装饰")!);
+        史莱姆外观.显示(s, 获取UI<Image>("头像")!, 获取UI<Image>("头像装饰")!, 获取对象["头像底光"]);
     }
 
     // The card stays until one of its own buttons closes it, whatever the farm does meanwhile

@@ -1,38 +1,73 @@
 using System.Numerics;
 using Platform.Scene;
+using Platform.UI;
 
 namespace SlimeFarm;
 
 /// <summary>
-/// Carries a farm slime's level label onto the farm's top layer, which lies exactly over the farm
-/// and is drawn after it: gems lying on the farm never cover a label, and the label keeps to its
-/// slime's cell wherever the slime walks.
+/// Carries a farm slime's level badge and name card onto the farm's top layer, which lies exactly
+/// over the farm and is drawn after it: gems lying on the farm never cover them, and they keep to
+/// their slime's cell wherever the slime walks. The badge shows always; the name card only while
+/// the pointer or the keyboard's cursor is on the slime or the slime's card is open, and the badge
+/// steps aside for it.
 /// </summary>
 public class 名牌 : Component
 {
-    private Node? _标签;
-    private Vector2 _偏移;
+    public const string 徽章 = "徽章";
+    public const string 名片 = "等级";
+
+    private readonly List<(Node 节点, Vector2 偏移)> _带着的 = new(2);
+    private Node? _徽章;
+    private Node? _名片;
+    private Button? _图标;
+    private 农场史莱姆? _史莱姆;
 
     protected override void OnStarted()
     {
         var 层 = 主页.所在(Node)?.获取对象.GetValueOrDefault(主页.农场上层);
-        _标签 = Node.Find("等级");
-        if (层 is null || _标签 is null) return;
-        // Where the label stands in the slime's cell, measured from the cell's corner.
-        _偏移 = _标签.AnchorMin * Node.Size + _标签.AnchoredPosition;
-        _标签.SetParent(层, keepWorldPlacement: false);
-        _标签.SetAnchor(Vector2.Zero);
-        _标签.LocalScale = Vector3.One;
+        _徽章 = Node.Find(徽章);
+        _名片 = Node.Find(名片);
+        _图标 = Node.Find("图标")?.GetComponent<Button>();
+        _史莱姆 = GetComponent<农场史莱姆>();
+        if (层 is null) return;
+        foreach (var 节点 in new[] { _徽章, _名片 })
+        {
+            if (节点 is null) continue;
+            // Where it stands in the slime's cell, measured from the cell's corner.
+            _带着的.Add((节点, 节点.AnchorMin * Node.Size + 节点.AnchoredPosition));
+            节点.SetParent(层, keepWorldPlacement: false);
+            节点.SetAnchor(Vector2.Zero);
+            节点.LocalScale = Vector3.One;
+        }
         跟上();
     }
 
-    protected override void OnFrame() => 跟上();
+    protected override void OnFrame()
+    {
+        跟上();
+        if (_名片 is null) return;
+        var 显示名字 = 该显示名字();
+        if (_名片.ActiveSelf != 显示名字) _名片.SetActive(显示名字);
+        if (_徽章 is not null && _徽章.ActiveSelf == 显示名字) _徽章.SetActive(!显示名字);
+    }
 
-    protected override void OnDestroyed() => _标签?.Destroy();
+    protected override void OnDestroyed()
+    {
+        foreach (var (节点, _) in _带着的) 节点.Destroy();
+    }
+
+    /// <summary>The pointer or the keyboard's cursor is on the slime, or its card is the one open.</summary>
+    private bool 该显示名字()
+    {
+        if (_图标 is { IsHovered: true }) return true;
+        var 焦点 = Engine.Focus;
+        if (焦点.RingShown && 焦点.Current is FocusArea 区域 && _图标 is not null && 区域.Cursor?.Invoke() == _图标.Node) return true;
+        var 卡片 = UI.单例.获取面板<史莱姆属性>(史莱姆属性.路径);
+        return 卡片 is not null && _史莱姆 is not null && 卡片.nc == _史莱姆;
+    }
 
     private void 跟上()
     {
-        if (_标签 is null || _标签.Parent == Node) return;
-        _标签.AnchoredPosition = Node.AnchoredPosition + _偏移;
+        foreach (var (节点, 偏移) in _带着的) 节点.AnchoredPosition = Node.AnchoredPosition + 偏移;
     }
 }

@@ -49,6 +49,7 @@ public class 改名 : 面板基类
 
     protected override void OnFrame()
     {
-        if (Engine.Keyboard.WentDown(Key.Enter)) 点击("1");
+        // An Enter the keyboard's focus took (a button, or the field to type in) is its own; any other takes the name.
+        if (Engine.Keyboard.WentDown(Key.Enter) && !Engine.Focus.ActivatedThisFrame) 点击("1");
     }
 }

@@ -30,20 +30,11 @@ public class 融合结果 : 面板基类
     /// <summary>Fills position v: 1 and 2 the parents, 3 the new slime.</summary>
     public void 更新史莱姆属性(史莱姆 s, int v)
     {
-        var 图片 = 获取UI<Image>(名字("史莱姆{0}", v))!;
-        var 饰品 = 获取UI<Image>(名字("饰品{0}", v))!;
-        图片.Sprite = 加载资源.单例.加载<Sprite>("史莱姆/" + s.稀有度名称);
-        图片.SetNativeSize();
         获取UI<Label>(名字("史莱姆{0}属性", v))!.Text = string.Format(CultureInfo.InvariantCulture,
             "({0}){1}\n\n等级{2}\n{3}\n\n血量：{4}\n攻击力：{5}", s.稀有度名称, s._名称, s.等级, s.稀有度名称, s.血量, s.攻击);
         获取对象[名字("特效{0}", v)].SetActive(s.稀有度 == 3);
-        饰品.Node.SetActive(s.稀有度 > 1);
-        // Shiny and demon king slimes wear their skin and decoration, as on the farm.
-        if (s.稀有度 < 2) return;
-        图片.Sprite = 史莱姆外观.皮肤图(s);
-        图片.SetNativeSize();
-        饰品.Sprite = 史莱姆外观.装饰图(s);
-        饰品.SetNativeSize();
+        // Shiny and demon king slimes wear their skin and decoration, and stand in their glow, as on the farm.
+        史莱姆外观.显示(s, 获取UI<Image>(名字("史莱姆{0}", v))!, 获取UI<Image>(名字("饰品{0}", v))!, 获取对象[名字("底光{0}", v)]);
     }
 
     private static string 名字(string 格式, int v) => string.Format(CultureInfo.InvariantCulture, 格式, v);

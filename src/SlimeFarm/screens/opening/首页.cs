@@ -17,7 +17,7 @@ public class 首页 : 面板基类
     protected override void OnStarted()
     {
         for (var i = 0; i < 星星数量; i++) StartSequence(生成星星());
-        音效.单例.播放背景音乐(音频.田园);
+        音效.单例.播放背景音乐(音频.主题);
     }
 
     protected override void 点击(string 名称)

@@ -145,11 +145,11 @@ public partial class 主页
         判断是否可以点击开始按钮();
     }
 
-    /// <summary>The rarity picture, or for rarity 2 and up the worn skin with the decoration over it; the aura for rarity 3.</summary>
+    /// <summary>The rarity picture, or for rarity 2 and up the worn skin with the decoration over it and the rarity's glow; the aura for rarity 3.</summary>
     private static void 显示史莱姆图片(Node o, 史莱姆 r)
     {
         o.Find("特效")!.SetActive(r.稀有度 == 3);
-        史莱姆外观.显示(r, o.Find("图标")!.GetComponent<Image>()!, o.Find("图标/装饰")!.GetComponent<Image>()!);
+        史莱姆外观.显示(r, o.Find("图标")!.GetComponent<Image>()!, o.Find("图标/装饰")!.GetComponent<Image>()!, o.Find("底光"));
     }
 
     public void 更新史莱姆属性(int v, 史莱姆 r)
