@@ -155,8 +155,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs frames until the window is closed, the game quits, or the scripted frame count is reached.</summary>
     public int Run()
     {
-        while (!WindowShouldClose() && !Engine.QuitRequested && !_closeRequested)
+        while (!_closeRequested)
         {
+            // The player's close ends the run unless the game declines it; the window library's close
+            // flag holds only until its next poll, so a declined close is over once the loop goes on.
+            if ((WindowShouldClose() || Engine.QuitRequested) && Engine.CloseByPlayer()) return 0;
             if (_options.Frames is { } frames)
             {
                 if (FramesRun >= frames) break;
@@ -169,8 +172,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Asks for the same clean close as the window's close button: the run ends after the frame
-    /// under way and the game saves. Safe to call from any thread (a signal, the session ending).
+    /// Asks for the system's clean close: the run ends after the frame under way and the game saves,
+    /// with no say in it (unlike the close button). Safe to call from any thread (a signal, the session ending).
     /// </summary>
     public void RequestClose() => _closeRequested = true;
 
