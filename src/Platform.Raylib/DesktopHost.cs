@@ -458,7 +458,28 @@ public sealed class DesktopHost : IDisposable
             RequestScreenshot(Path.Combine(ScreenshotsDirectory, $"slime-farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }
 
-    private static void WriteScreenshot(string path)
+    // A screenshot the player asked for with F12 that cannot be written (a full disk, a read-only
+    // folder) is said and the game goes on; one a tool asked for on the command line fails the run.
+    private void WriteScreenshot(string path)
+    {
+        try
+        {
+            ExportScreen(path);
+        }
+        catch (Exception e) when (WriteFailure.IsWriteFault(e) && path != _options.ScreenshotFile)
+        {
+            var failure = WriteFailure.Of(e, path);
+            Console.Error.WriteLine($"slime-farm: the screenshot could not be saved in {failure.Folder}: {failure.Message}");
+            Engine.Adverts.Toast(failure.Kind switch
+            {
+                WriteFailureKind.DiskFull => "截图没有保存：磁盘已满",
+                WriteFailureKind.ReadOnly => "截图没有保存：文件夹不能写入",
+                _ => "截图没有保存",
+            });
+        }
+    }
+
+    private static void ExportScreen(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
