@@ -9,7 +9,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 if [ "${1:-}" != --on-screen ]; then
-  .ci/need.sh wine64 wine xvfb xauth xdotool python3
+  .ci/need.sh wine64 wine xvfb xauth xdotool python3 icoutils
   ls dist/slime-farm-*-setup.exe >/dev/null 2>&1 || tools/package.sh
   exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" --on-screen
 fi
@@ -48,9 +48,20 @@ install_game() {
   [ -f "$program/SlimeFarm.exe" ] || fail "the installer put no SlimeFarm.exe in Program Files"
   [ -f "$drive/ProgramData/Microsoft/Windows/Start Menu/Programs/史莱姆农场.lnk" ] || fail "no Start-menu shortcut"
   [ -f "$drive/users/Public/Desktop/史莱姆农场.lnk" ] || fail "no desktop shortcut"
-  local version="${setup##*/slime-farm-}"
-  wine reg query 'HKLM\Software\Microsoft\Windows\CurrentVersion\Uninstall\slime-farm' /v DisplayVersion 2>/dev/null |
-    grep -q "REG_SZ *${version%-setup.exe}" || fail "Apps & features has no entry with the version ${version%-setup.exe}"
+  local version="${setup##*/slime-farm-}" entry
+  # Exported, the entry reads in its own characters (the console shows only its code page).
+  wine reg export 'HKLM\Software\Microsoft\Windows\CurrentVersion\Uninstall\slime-farm' "$(winepath -w "$work/entry.reg")" /y >/dev/null 2>&1
+  entry="$(iconv -f UTF-16 -t UTF-8 "$work/entry.reg" | tr -d '\r')"
+  grep -qx '"DisplayName"="史莱姆农场"' <<<"$entry" || fail "Apps & features has no entry named 史莱姆农场: $entry"
+  grep -qx "\"DisplayVersion\"=\"${version%-setup.exe}\"" <<<"$entry" || fail "Apps & features has no entry with the version: $entry"
+  grep -qx '"Publisher"="史莱姆农场 developers"' <<<"$entry" || fail "Apps & features names no publisher: $entry"
+  grep -qx '"EstimatedSize"=dword:000[0-9a-f]\{5\}' <<<"$entry" || fail "Apps & features gives no size in tens of megabytes: $entry"
+  wine "$program/SlimeFarm.exe" --version 2>/dev/null | tr -d '\r' | grep -qx "slime-farm ${version%-setup.exe}" || fail "the installed game does not name its version"
+  # The program carries its icon (a group of 7 sizes) and its version information.
+  wrestool -l "$program/SlimeFarm.exe" >"$work/resources.log"
+  grep -q "type=14" "$work/resources.log" && grep -q "type=16" "$work/resources.log" ||
+    fail "SlimeFarm.exe carries no icon or no version information"
+  [ "$(grep -c "type=icon " "$work/resources.log")" -eq 7 ] || fail "the program's icon does not hold 7 sizes"
 }
 
 # Starts the installed game at 540 x 960 and waits for its title page; sets $game and $window.
@@ -59,7 +70,9 @@ start_game() {
   # In a shell of its own, whose notice of the end of the session's kill goes nowhere.
   { SLIME_FARM_TITLE_TIME=1 wine "$program/SlimeFarm.exe" --size 540x960 >"$log" 2>&1; } 2>/dev/null &
   game=$!
-  window="$(timeout 60 xdotool search --sync --onlyvisible --name '^史莱姆农场$' | head -n 1)" || fail "no game window"
+  local windows
+  windows="$(timeout 60 xdotool search --sync --onlyvisible --name '^史莱姆农场$')" || fail "no game window"
+  window="${windows%%$'\n'*}"
   for _ in $(seq 600); do grep -q "title page drawn" "$log" && break; sleep 0.1; done
   grep -q "title page drawn" "$log" || fail "the title page was never drawn"
   xdotool windowfocus --sync "$window"
@@ -110,6 +123,7 @@ first_play() {
   kill -0 "$game" 2>/dev/null && fail "the game is still running after the session ended"
   # Wine stops what is left of the session, as Windows does once every window has answered.
   wait "$game" || true
+  wineserver -w
   [ "$(stat -c %Y "$saves/cd/cd.txt")" -gt "$before" ] || fail "the end of the session did not save"
 }
 
@@ -122,6 +136,11 @@ read_back() {
   python3 .ci/picture.py --differ "$work/slots-fresh.png" "$work/slots-saved.png" 0.05,0.42,0.75,0.52 ||
     fail "the saved slot is shown as an empty one"
   ls "$saves/cd" | grep -qv '^cd\.txt\(\.bak\)\?$' && fail "the save was set aside as damaged: $(ls "$saves/cd")"
+  # A second start leaves the saves to the running copy: it says so and ends well, and no second window opens.
+  timeout 30 wine "$program/SlimeFarm.exe" >"$work/again.log" 2>&1 || fail "a second start failed"
+  grep -q "游戏已在运行" "$work/again.log" || fail "a second start did not say the game is running"
+  [ "$(xdotool search --onlyvisible --name '^史莱姆农场$' | wc -l)" -eq 1 ] || fail "a second start opened a second window"
+  kill -0 "$game" 2>/dev/null || fail "a second start ended the first"
   xdotool key alt+F4
   wait "$game" || fail "the game did not close cleanly from its window"
 }
@@ -132,6 +151,22 @@ uninstall_game() {
   [ ! -e "$program" ] || fail "the program folder is still there: $(ls "$program" | head)"
   [ ! -e "$drive/ProgramData/Microsoft/Windows/Start Menu/Programs/史莱姆农场.lnk" ] || fail "the Start-menu shortcut is still there"
   [ -s "$saves/cd/cd.txt" ] || fail "uninstalling took the save"
+}
+
+# For the player alone: under their own programs folder and their part of the registry, without asking for more.
+for_one_player() {
+  local own="$drive/users/玩家/AppData/Local/Programs/史莱姆农场"
+  wine "$setup" /S /CurrentUser >"$work/install-own.log" 2>&1
+  wineserver -w
+  [ -f "$own/SlimeFarm.exe" ] || fail "a per-user install put no SlimeFarm.exe under the player's programs folder"
+  [ -f "$drive/users/玩家/AppData/Roaming/Microsoft/Windows/Start Menu/Programs/史莱姆农场.lnk" ] || fail "no per-user Start-menu shortcut"
+  wine reg query 'HKCU\Software\Microsoft\Windows\CurrentVersion\Uninstall\slime-farm' /v DisplayVersion >/dev/null 2>&1 ||
+    fail "a per-user install has no entry in the player's Apps & features"
+  wine "$own/uninstall.exe" /S >"$work/uninstall-own.log" 2>&1
+  wineserver -w
+  [ ! -e "$own" ] || fail "the per-user program folder is still there"
+  ! wine reg query 'HKCU\Software\Microsoft\Windows\CurrentVersion\Uninstall\slime-farm' >/dev/null 2>&1 ||
+    fail "the per-user uninstall left its Apps & features entry"
 }
 
 from_zip() {
@@ -148,6 +183,7 @@ timed "silent install" install_game
 timed "first start, new game, session end" first_play
 timed "second start, save read back" read_back
 timed "silent uninstall" uninstall_game
+timed "per-user install and uninstall" for_one_player
 timed "zip unpacked and started" from_zip
 echo "windows: installed, played, saved, read back, uninstalled; the zip runs"
 printf '%s\n' "${times[@]}"

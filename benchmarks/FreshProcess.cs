@@ -1,18 +1,19 @@
 using System.Diagnostics;
 using System.Runtime.Serialization.Formatters.Binary;
-using Platform.Serialization;
 using Platform.Tests.Serialization;
 
 namespace Benchmarks;
 
 /// <summary>
 /// One save or load in a process of its own, so the figure includes what a player's first save
-/// and first load pay (code made ready, tables built), with our code or the framework's formatter:
-///   --fresh make DIR                     writes the save files measured below
-///   --fresh load ours|formatter FILE     times the first load of FILE
-///   --fresh save ours|formatter SxN      times the first save of S slots of N slimes
-/// With --warm last, a new player's save is written and read first through a writer and a reader of
-/// their own (as the game's warm-up does while its window opens); the timed operation comes after.
+/// and first load pay (code made ready, tables built): the game's own save code on the game's own
+/// records, or the framework's formatter on look-alikes of them. Time it in the published build
+/// (`dotnet publish benchmarks -o DIR`, compiled ahead of time as the game ships):
+///   --fresh make DIR                               writes the save files measured below
+///   --fresh load ours|ours-cold|formatter FILE     times the first load of FILE (any save the game wrote)
+///   --fresh save ours|ours-cold|formatter SxN      times the first save of S slots of N slimes
+/// "ours" comes after the game's own warm-up, as in the game, whose warm-up starts with the process
+/// and is over before its boot reads the save; "ours-cold" has no warm-up at all.
 /// It prints the time of that one operation in milliseconds.
 /// </summary>
 public static class FreshProcess
@@ -21,15 +22,7 @@ public static class FreshProcess
 
     public static void Run(string[] args)
     {
-        // Made inside the timed operation unless warmed: the game builds it on its first save or load.
-        RecordSchema? schema = null;
-        if (args is [.. var rest, "--warm"])
-        {
-            schema = SaveFixtures.Schema();
-            Warm(schema, args[1]);
-            args = rest;
-        }
-
+        if (args is [_, "ours", _]) SlimeFarm.存档.预热().Wait();
         switch (args)
         {
             case ["make", var folder]:
@@ -40,42 +33,43 @@ public static class FreshProcess
             {
                 var bytes = File.ReadAllBytes(file);
                 var clock = Stopwatch.StartNew();
-                var data = who == "ours"
-                    ? new NrbfReader(schema ?? SaveFixtures.Schema()).Read<存档数据>(new MemoryStream(bytes))
-                    : Formatter().Deserialize(new MemoryStream(bytes));
+                var data = who == "formatter" ? Formatter().Deserialize(new MemoryStream(bytes)) : Ours(bytes);
                 Report(clock, data);
                 return;
             }
             case ["save", var who, var size]:
             {
-                var data = Farm(size);
                 var output = new MemoryStream();
-                var clock = Stopwatch.StartNew();
-                if (who == "ours") new NrbfWriter(schema ?? SaveFixtures.Schema(), SaveFixtures.LibraryName).Write(output, data);
-                else Formatter().Serialize(output, data);
-                Report(clock, output.Length);
+                if (who == "formatter")
+                {
+                    var data = Farm(size);
+                    var clock = Stopwatch.StartNew();
+                    Formatter().Serialize(output, data);
+                    Report(clock, output.Length);
+                }
+                else
+                {
+                    var data = GameRecords.From(Farm(size));
+                    var clock = Stopwatch.StartNew();
+                    SlimeFarm.存档格式.写入(output, data);
+                    Report(clock, output.Length);
+                }
                 return;
             }
             default:
-                throw new ArgumentException("usage: --fresh make DIR | load ours|formatter FILE | save ours|formatter SxN");
+                throw new ArgumentException("usage: --fresh make DIR | load ours|ours-cold|formatter FILE | save ours|ours-cold|formatter SxN");
         }
     }
 
-    private static void Warm(RecordSchema schema, string who)
+    // The game's load with its checks. A file past the game's 32 slots is read whole and then
+    // refused by the checks; the time is still that of the load, and the refusal is said.
+    private static object Ours(byte[] bytes)
     {
-        var file = new MemoryStream();
-        var data = SaveFixtures.Case("new player");
-        if (who == "ours")
+        try { return SlimeFarm.存档格式.读取(new MemoryStream(bytes)); }
+        catch (Platform.Serialization.SaveFormatException e)
         {
-            new NrbfWriter(schema, SaveFixtures.LibraryName).Write(file, data);
-            file.Position = 0;
-            new NrbfReader(schema).Read<存档数据>(file);
-        }
-        else
-        {
-            Formatter().Serialize(file, data);
-            file.Position = 0;
-            Formatter().Deserialize(file);
+            Console.Error.WriteLine($"read, then refused: {e.Message}");
+            return e;
         }
     }
 

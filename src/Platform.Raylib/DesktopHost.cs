@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Platform.Audio;
 using Platform.Raylib.Audio;
+using Platform.Raylib.Drawing;
 using Platform.Raylib.Frames;
 using Platform.Raylib.Input;
 using Platform.Resources;
@@ -59,7 +60,8 @@ public sealed class DesktopHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Error);
         // Opening the window takes a good part of the start; the sound, the engine and the game's
         // first frame need no window, so they are made meanwhile. The game runs on this thread after.
-        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot, options.Seed));
+        var pictures = Path.Combine(directories.CacheDirectory, "pictures");
+        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot, options.Seed, pictures));
         try
         {
             OpenWindow(directories);
@@ -75,17 +77,17 @@ public sealed class DesktopHost : IDisposable
         try
         {
             var clock = Stopwatch.StartNew();
-            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile, Path.Combine(directories.CacheDirectory, "pictures"));
+            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile, pictures);
             _renderer.Prepare();
             AtlasStartMilliseconds = clock.Elapsed.TotalMilliseconds;
             _gate = new RedrawGate(_renderer);
-            (Engine, _audio) = Started(starting);
+            (Engine, _audio, var framesRun, _renderer.ReadAhead) = Started(starting);
             Engine.Renderer = _gate;
             Engine.TextMeasurer = _renderer;
             // The first screen arrives through loads that finish on the next frames: until it is
             // there, frames run without being shown, so the window's first picture is a whole screen.
             _gate.Hold = () => FramesPresented == 0 && FramesRun < FirstScreenFrames && Engine.Resources.LoadsInFlight > 0;
-            if (boot is not null) FramesRun = 1;
+            FramesRun = framesRun;
         }
         catch
         {
@@ -97,10 +99,11 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         Engine.Current = Engine;
-        WindowsSessionEnd.Watch(() => { Engine.Quit(); Engine.Close(); });
+        WindowsSessionEnd.Watch(() => { RequestClose(); Engine.Close(); });
     }
 
-    private static (Engine Engine, IAudioDevice Audio) StartGame(string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, int? seed)
+    private static (Engine Engine, IAudioDevice Audio, int Frames, PictureShelf? Pictures) StartGame(
+        string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, int? seed, string pictureCache)
     {
         var audio = RaylibAudioDevice.Open();
         var engine = new Engine(new EngineOptions
@@ -112,17 +115,23 @@ public sealed class DesktopHost : IDisposable
             Random = seed is { } s ? new GameRandom(s) : new GameRandom(),
         });
         Engine.Current = engine;
-        if (boot is not null)
+        if (boot is null) return (engine, audio, 0, null);
+        boot(engine);
+        // Nothing to draw on yet: the scene's start and the frames its first screen takes to arrive
+        // run here, never shown, and that screen's pictures are read meanwhile; the window, once
+        // open, only uploads them and shows the screen whole in its first frame.
+        var frames = 0;
+        do
         {
-            boot(engine);
-            // Nothing to draw on yet: this frame is the scene's start, never shown.
             engine.RunFrame(1f / engine.Time.TargetFrameRate);
+            frames++;
         }
-        return (engine, audio);
+        while (engine.Resources.LoadsInFlight > 0 && frames < FirstScreenFrames);
+        return (engine, audio, frames, PictureShelf.Read(engine.Layout.DrawList, pictureCache));
     }
 
     // The game's start failed: its own exception, as if it had happened on this thread.
-    private static (Engine, IAudioDevice) Started(Task<(Engine Engine, IAudioDevice Audio)> starting)
+    private static (Engine, IAudioDevice, int, PictureShelf?) Started(Task<(Engine Engine, IAudioDevice Audio, int Frames, PictureShelf? Pictures)> starting)
     {
         try { return starting.Result; }
         catch (AggregateException e) when (e.InnerException is not null)
@@ -146,8 +155,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs frames until the window is closed, the game quits, or the scripted frame count is reached.</summary>
     public int Run()
     {
-        while (!WindowShouldClose() && !Engine.QuitRequested && !_closeRequested)
+        while (!_closeRequested)
         {
+            // The player's close ends the run unless the game declines it; the window library's close
+            // flag holds only until its next poll, so a declined close is over once the loop goes on.
+            if ((WindowShouldClose() || Engine.QuitRequested) && Engine.CloseByPlayer()) return 0;
             if (_options.Frames is { } frames)
             {
                 if (FramesRun >= frames) break;
@@ -160,8 +172,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Asks for the same clean close as the window's close button: the run ends after the frame
-    /// under way and the game saves. Safe to call from any thread (a signal, the session ending).
+    /// Asks for the system's clean close: the run ends after the frame under way and the game saves,
+    /// with no say in it (unlike the close button). Safe to call from any thread (a signal, the session ending).
     /// </summary>
     public void RequestClose() => _closeRequested = true;
 
@@ -340,12 +352,17 @@ public sealed class DesktopHost : IDisposable
     private void OpenWindow(AppDirectories directories)
     {
         var remembered = _options.Size is null ? WindowSettings.Load(_windowFile) : null;
-        // The window opens hidden at the smallest size: the monitor is known only once it is open,
-        // and no remembered or asked-for size may reach it before it has been fitted.
+        // A size known before the monitor is (asked for, or remembered and not below the minimum)
+        // opens the window at that size straight away, so most starts need no resize and no wait for
+        // one. A first start opens at the smallest size and is fitted once the monitor is known.
+        // It opens hidden until it stands in its place.
         // Always run: minimised, the window library would otherwise stop the game until the window came back.
+        var opening = _options.Size is not null || remembered is not null && remembered.FitsOn(int.MaxValue, int.MaxValue)
+            ? WindowSettings.OpeningSize(remembered, _options.Size, int.MaxValue, int.MaxValue)
+            : WindowSettings.MinimumSize;
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
-        InitWindowAwayFromWorkingDirectory(minimumWidth, minimumHeight, directories);
+        InitWindowAwayFromWorkingDirectory(opening.Width, opening.Height, directories);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
         X11WindowClass.Set(AppDirectories.AppFolder);
         SetExitKey(KeyboardKey.Null);
@@ -358,18 +375,25 @@ public sealed class DesktopHost : IDisposable
         var (width, height) = WindowSettings.OpeningSize(remembered, _options.Size, monitorSize.W, monitorSize.H);
         // A remembered place belongs to the remembered size.
         if (remembered is not null && !remembered.FitsOn(monitorSize.W, monitorSize.H)) remembered = null;
-        SetWindowSize(width, height);
-        AwaitResize(PollInputEvents);
+        var resized = (width, height) != opening;
+        if (resized)
+        {
+            SetWindowSize(width, height);
+            AwaitResize(PollInputEvents);
+        }
         if (remembered is { HasPosition: true } && OnSomeMonitor(remembered.X, remembered.Y))
             SetWindowPosition(remembered.X, remembered.Y);
         else
             SetWindowPosition((int)monitorPosition.X + (monitorSize.W - width) / 2, (int)monitorPosition.Y + Math.Max(0, (monitorSize.H - height) / 2));
         ClearWindowState(ConfigFlags.HiddenWindow);
-        // The drawing surface takes the shown window's size only at its first present; until then a
-        // frame would be drawn into the smaller opening size, leaving black bands. So present a plain one now.
-        BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        EndDrawing();
+        if (resized)
+        {
+            // The drawing surface takes a resized window's size only at its first present; until then a
+            // frame would be drawn into the smaller opening size, leaving black bands. So present a plain one now.
+            BeginDrawing();
+            ClearBackground(Raylib_cs.Color.Black);
+            EndDrawing();
+        }
         _windowedSize = (width, height);
         _windowedPosition = GetWindowPosition();
         if (remembered is { Fullscreen: true })

@@ -50,6 +50,9 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         _box = new Letterbox(canvasSize, WindowPixels());
     }
 
+    /// <summary>Pictures read ahead while the window opened, uploaded from memory at their first use.</summary>
+    internal PictureShelf? ReadAhead { set => _textures.ReadAhead = value; }
+
     /// <summary>How many glyphs (character, size, outline) the atlas holds.</summary>
     public int AtlasGlyphs => _atlas.GlyphCount;
 
@@ -101,6 +104,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         EndBlendMode();
         if (list.FocusRing is { } ring) FocusRingPainter.Draw(ring, _box);
         if (_frame % LayoutKeepFrames == 0) DropUnusedLayouts();
+        _textures.LetGoOfUploaded();
     }
 
     // ---- images ----
@@ -219,14 +223,15 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private void DrawLabel(in DrawItem item)
     {
         var label = (Label)item.Control;
-        if (label.Text.Length == 0) return;
+        var text = label.TextSpan;
+        if (text.Length == 0) return;
         var fill = PremultipliedColor.From(label.Color, item.GroupAlpha);
         var ring = PremultipliedColor.From(label.OutlineColor, item.GroupAlpha);
         if (!fill.IsVisible && !ring.IsVisible) return;
         var m = item.World * _box.CanvasToWindow;
         var pixelScale = PixelScale(item.World);
         var outline = ring.IsVisible && label.OutlineWidth > 0 ? Math.Clamp((int)MathF.Round(label.OutlineWidth * pixelScale), 1, 8) : 0;
-        var layout = Layout(label, label.Text, label.FontSize, item.RectMin, item.RectSize, label.Alignment, label.Wrap, label.LineSpacing, pixelScale, outline);
+        var layout = Layout(label, text, label.FontSize, item.RectMin, item.RectSize, label.Alignment, label.Wrap, label.LineSpacing, pixelScale, outline);
         if (outline > 0) Glyphs(layout.Outline, m, ring);
         Glyphs(layout.Fill, m, fill);
     }
@@ -308,7 +313,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         return scale;
     }
 
-    private TextLayout Layout(UIControl control, string text, float fontSize, Vector2 rectMin, Vector2 rectSize, TextAlign align, bool wrap, float lineSpacing, float pixelScale, int outline)
+    private TextLayout Layout(UIControl control, ReadOnlySpan<char> text, float fontSize, Vector2 rectMin, Vector2 rectSize, TextAlign align, bool wrap, float lineSpacing, float pixelScale, int outline)
     {
         if (!_layouts.TryGetValue(control, out var layout))
         {

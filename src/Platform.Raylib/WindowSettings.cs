@@ -54,25 +54,64 @@ public sealed class WindowSettings
     public const int MaxFileBytes = 64 * 1024;
 
     /// <summary>The remembered settings, or null when there are none or the file cannot be read.</summary>
+    /// <remarks>
+    /// Read with the plain JSON reader: the start reads this file before the window opens, and the
+    /// serializer's first use would cost it tens of milliseconds for five numbers.
+    /// </remarks>
     public static WindowSettings? Load(string path)
     {
         try
         {
             var file = new FileInfo(path);
             if (!file.Exists || file.Length > MaxFileBytes) return null;
-            return JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path));
+            return Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or JsonException or InvalidOperationException or FormatException or UnauthorizedAccessException)
         {
             return null;
         }
+    }
+
+    // One object of numbers and a flag; names it does not know (an older build's) are passed over.
+    private static WindowSettings Parse(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("The window file holds no object.");
+        var settings = new WindowSettings();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString();
+            if (!reader.Read()) break;
+            switch (name)
+            {
+                case nameof(Width): settings.Width = reader.GetInt32(); break;
+                case nameof(Height): settings.Height = reader.GetInt32(); break;
+                case nameof(X): settings.X = reader.GetInt32(); break;
+                case nameof(Y): settings.Y = reader.GetInt32(); break;
+                case nameof(Fullscreen): settings.Fullscreen = reader.GetBoolean(); break;
+                default: reader.Skip(); break;
+            }
+        }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("The window file ends early.");
+        return settings;
     }
 
     public void Save(string path)
     {
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this));
+            var json = new System.Buffers.ArrayBufferWriter<byte>();
+            using (var writer = new Utf8JsonWriter(json))
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber(nameof(Width), Width);
+                writer.WriteNumber(nameof(Height), Height);
+                writer.WriteNumber(nameof(X), X);
+                writer.WriteNumber(nameof(Y), Y);
+                writer.WriteBoolean(nameof(Fullscreen), Fullscreen);
+                writer.WriteEndObject();
+            }
+            AtomicFile.Write(path, json.WrittenSpan.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,13 +15,14 @@ public static class Program
         var 字体 = Path.Combine(游戏配置.资源目录, "fonts", "SlimeFarm-Bold.ttf");
         var 图标 = Path.Combine(游戏配置.资源目录, 游戏配置.图标 + ".png");
         if (命令行.读取(args, 字体, 图标, Console.Out, Console.Error, out var 选项) is { } 结束码) return 结束码;
+        // The save's code gets ready on a worker from the first moment: it is done long before the
+        // boot reads the save, which waits for it rather than doing the same work beside it.
+        _ = 存档.预热();
         if (启动检查.检查(选项!, Console.Error, out var 占用) is { } 检查码) return 检查码;
         using var 锁 = 占用;
         // A logout or Ctrl+C from now on closes the game as its window's close button would.
         using var 信号 = new TerminationSignals();
 
-        // The save's code compiles on a worker while the window opens.
-        _ = 存档.预热();
         DesktopHost host;
         try
         {
@@ -42,6 +43,7 @@ public static class Program
             DisplayLossWatch.Install(() => host.Engine.Close());
             首页计时.接上(host);
             var 结果 = host.Run();
+            信号.CloseFinished();
             return 启动守卫.单例.已失败 ? 1 : 结果;
         }
     }

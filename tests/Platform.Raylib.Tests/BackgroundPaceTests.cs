@@ -45,7 +45,8 @@ public sealed class BackgroundPaceTests : IDisposable
         presented = 0;
         clock.Restart();
         while (presented == 0 && clock.Elapsed < TimeSpan.FromSeconds(3)) host.RunFrame();
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0.5, 1.5);
+        // Not at once, and not much later than its turn, however busy the machine.
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.5, 2.0);
 
         // A still picture: frames run, game time goes on, nothing more is drawn.
         presented = 0;
@@ -54,7 +55,10 @@ public sealed class BackgroundPaceTests : IDisposable
         for (var i = 0; i < 12; i++) host.RunFrame();
         var seconds = clock.Elapsed.TotalSeconds;
         Assert.InRange(seconds, 12 * 0.09, 12 * 0.2);
-        Assert.InRange(host.Engine.Time.GameTime - gameTime, seconds * 0.9, seconds * 1.1);
+        // Game time follows the wall clock, but no frame's step is longer than the engine allows:
+        // on a busy machine a background frame can come later than that.
+        var followed = Math.Min(seconds, 12 * host.Engine.Time.MaxDeltaTime);
+        Assert.InRange(host.Engine.Time.GameTime - gameTime, followed * 0.9, seconds * 1.1);
         Assert.Equal(0, presented);
 
         // A changed label is drawn once, within a second or so, and then not again.

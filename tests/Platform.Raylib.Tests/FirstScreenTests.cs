@@ -23,16 +23,17 @@ public sealed class FirstScreenTests : IDisposable
             Size = (270, 480),
             ThrottleInBackground = false,
         }, engine => engine.Scenes.Load("启动"));
-        // The scene's first frame ran while the window opened: its load is on its way.
-        Assert.Equal(1, host.FramesRun);
-        Assert.Equal(1, host.Engine.Resources.LoadsInFlight);
+        // The scene's first frames ran while the window opened, until its screen had arrived: the
+        // start, the frame its first load completed in, and the one for the load that one asked for.
+        Assert.Equal(3, host.FramesRun);
+        Assert.Equal(0, host.Engine.Resources.LoadsInFlight);
 
         var shownAtFirst = (bool?)null;
         host.Presented += () => shownAtFirst ??= host.Engine.Tree.Find("启动")!.Children.Count == 2;
         for (var i = 0; i < 5; i++) host.RunFrame();
         Assert.True(shownAtFirst);
-        // The frame that had only the first panel was not shown.
-        Assert.Equal(4, host.FramesPresented);
+        // No frame that had only the first panel was left for the window: each frame it ran was shown.
+        Assert.Equal(5, host.FramesPresented);
     }
 
     private static void Write(string file, string text)

@@ -46,7 +46,7 @@ public sealed class PreparedPictureTests : IDisposable
     public void APictureIsPreparedOnceThenReadFromTheCacheAndADamagedCacheFileIsMadeAgain()
     {
         var png = Png(5, 3, new Color(255, 0, 0, 128));
-        var first = PreparedPicture.FromPng(png, Cache)!;
+        var first = PreparedPicture.FromFile(png, Cache)!;
         Assert.Equal((5, 3, 3), (first.Width, first.Height, first.Levels));
         Assert.Equal(new byte[] { 128, 0, 0, 128 }, first.Pixels[PreparedPicture.PixelsOffset..(PreparedPicture.PixelsOffset + 4)]);
         var file = Assert.Single(Directory.GetFiles(Cache));
@@ -55,29 +55,54 @@ public sealed class PreparedPictureTests : IDisposable
         var marked = File.ReadAllBytes(file);
         marked[PreparedPicture.PixelsOffset] = 7;
         File.WriteAllBytes(file, marked);
-        Assert.Equal(7, PreparedPicture.FromPng(png, Cache)!.Pixels[PreparedPicture.PixelsOffset]);
+        Assert.Equal(7, PreparedPicture.FromFile(png, Cache)!.Pixels[PreparedPicture.PixelsOffset]);
 
         // Cut short, the file is not trusted: the picture is made again and the file mended.
         File.WriteAllBytes(file, marked[..(marked.Length - 1)]);
-        Assert.Equal(first.Pixels, PreparedPicture.FromPng(png, Cache)!.Pixels);
+        Assert.Equal(first.Pixels, PreparedPicture.FromFile(png, Cache)!.Pixels);
         Assert.Equal(first.Pixels, File.ReadAllBytes(file));
 
         // Another picture gets its own file.
-        PreparedPicture.FromPng(Png(5, 3, new Color(0, 0, 255, 255)), Cache);
+        PreparedPicture.FromFile(Png(5, 3, new Color(0, 0, 255, 255)), Cache);
         Assert.Equal(2, Directory.GetFiles(Cache).Length);
     }
 
     [Fact]
-    public void BytesThatAreNoPictureGiveNone() => Assert.Null(PreparedPicture.FromPng("not a picture"u8.ToArray(), Cache));
+    public void AWarmCacheNeverReadsThePictureAndAChangedPictureIsPreparedAfresh()
+    {
+        var png = Png(4, 4, new Color(255, 0, 0, 255));
+        var red = PreparedPicture.FromFile(png, Cache)!;
+        var written = File.GetLastWriteTimeUtc(png);
 
-    private byte[] Png(int width, int height, Color color)
+        // Spoilt in place, same length and time: the prepared copy stands in for it unread.
+        File.WriteAllBytes(png, new byte[new FileInfo(png).Length]);
+        File.SetLastWriteTimeUtc(png, written);
+        Assert.Equal(red.Pixels, PreparedPicture.FromFile(png, Cache)!.Pixels);
+
+        // Drawn again, the picture has a new time: it is prepared from what it is now.
+        File.Copy(Png(4, 4, new Color(0, 0, 255, 255)), png, overwrite: true);
+        File.SetLastWriteTimeUtc(png, written.AddSeconds(1));
+        var blue = PreparedPicture.FromFile(png, Cache)!;
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, blue.Pixels[PreparedPicture.PixelsOffset..(PreparedPicture.PixelsOffset + 4)]);
+    }
+
+    [Fact]
+    public void BytesThatAreNoPictureGiveNone()
+    {
+        var file = Path.Combine(_root.FullName, "not-a-picture.png");
+        File.WriteAllText(file, "not a picture");
+        Assert.Null(PreparedPicture.FromFile(file, Cache));
+        Assert.Null(PreparedPicture.FromFile(Path.Combine(_root.FullName, "missing.png"), Cache));
+    }
+
+    private string Png(int width, int height, Color color)
     {
         var path = Path.Combine(_root.FullName, Guid.NewGuid().ToString("N") + ".png");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var image = Raylib_cs.Raylib.GenImageColor(width, height, color);
         Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
         Raylib_cs.Raylib.UnloadImage(image);
-        return File.ReadAllBytes(path);
+        return path;
     }
 
     public void Dispose() => _root.Delete(recursive: true);

@@ -43,6 +43,27 @@ public class WindowSettingsTests
     }
 
     [Theory]
+    [InlineData("{\"Width\":516,\"Height\":918,\"X\":702,\"Y\":81,\"Fullscreen\":false,\"HasPosition\":true}", 516, 918, true, false)]
+    [InlineData("{ \"Height\": 900, \"Width\": 500, \"Extra\": {\"a\": [1, 2]} }", 500, 900, false, false)]
+    [InlineData("{\"Fullscreen\":true,\"Width\":600,\"Height\":1066,\"X\":-5,\"Y\":0}", 600, 1066, true, true)]
+    public void FilesOfEarlierBuildsAndInAnyOrderAreRead(string json, int width, int height, bool hasPosition, bool fullscreen)
+    {
+        var folder = Directory.CreateTempSubdirectory("window-settings-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, WindowSettings.FileName);
+            File.WriteAllText(path, json);
+            var loaded = WindowSettings.Load(path);
+            Assert.NotNull(loaded);
+            Assert.Equal((width, height, hasPosition, fullscreen), (loaded.Width, loaded.Height, loaded.HasPosition, loaded.Fullscreen));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData(540, 960, true)]
     [InlineData(150, 960, false)]
     [InlineData(419, 960, false)]

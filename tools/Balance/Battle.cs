@@ -65,6 +65,12 @@ public static class Battle
         return (6, seconds);
     }
 
+    /// <summary>The quickest a won tournament can be played again: six fights won at the first arrival, a tap before each, the list, the entry, the pick and the settlement.</summary>
+    public static double QuickestReplaySeconds => 6 * (PlayerRun.Reaction + FlightSeconds) + 4 * PlayerRun.Reaction;
+
+    /// <summary>The most gems a minute replaying this tournament can pay: its first prize for the quickest run.</summary>
+    public static double QuickestReplayRate(大赛规则 d) => d.第一名 * 60 / QuickestReplaySeconds;
+
     /// <summary>The prize for the round reached: nothing before the semi-final.</summary>
     public static long Prize(大赛规则 d, int round) => round switch
     {

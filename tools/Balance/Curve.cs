@@ -55,7 +55,7 @@ public static class Curve
         if (steps.Count > 0 && usual < UsualShare * steps.Count)
             problems.Add($"only {usual} of {steps.Count} attentive steps t_k / t_(k-1) are at most {UsualStep}");
         foreach (var (seed, k, ratio) in steps.Where(x => !(x.Ratio <= MaxStep)))
-            problems.Add($"tournament {k}: attentive seed {seed} takes {ratio:0.0} × the time of the one before, more than {MaxStep}");
+            problems.Add($"tournament {k}: attentive seed {seed} takes {(double.IsFinite(ratio) ? ratio.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) : "∞")} × the time of the one before, more than {MaxStep}");
         for (var k = 0; k < count; k++)
         {
             var t = s.Median(Profile.Attentive, k);
@@ -67,14 +67,20 @@ public static class Curve
         return problems;
     }
 
-    /// <summary>Every paid draw that is the best buy per gem at no attentive first win: it has no stage of its own.</summary>
-    public static List<string> UnusedDraws(Summary s)
+    /// <summary>Every paid draw that is the best buy per gem neither at the start nor at any attentive first win: it has no stage of its own.</summary>
+    public static List<string> UnusedDraws(Summary s, double[] atStart)
     {
-        var rows = s.DrawWorth();
-        var best = rows.Select(r => Array.IndexOf(r.Worth, r.Worth.Max())).ToHashSet();
-        return rows.Count == 0 ? new List<string>() : PlayerRun.PaidDraws.Where((_, i) => !best.Contains(i))
+        var rows = s.DrawWorth().Select(r => r.Worth).Prepend(atStart).ToList();
+        var best = rows.Select(w => Array.IndexOf(w, w.Max())).ToHashSet();
+        return PlayerRun.PaidDraws.Where((_, i) => !best.Contains(i))
             .Select(d => $"the {SlimeFarm.捕捉.价格[d]}-gem draw is the best buy per gem at no first win").ToList();
     }
+
+    /// <summary>Every won tournament whose quickest replay pays more a minute than the attentive players' farm after its first win.</summary>
+    public static List<string> ReplaysOverFarm(Summary s) =>
+        SlimeFarm.资源.单例.大赛.Values.Select((d, k) => (d, k, Farm: s.FarmAfter(k)))
+            .Where(x => x.k < s.Cups && x.Farm < Battle.QuickestReplayRate(x.d))
+            .Select(x => $"tournament {x.k}: a quick replay pays {Battle.QuickestReplayRate(x.d):0} gems a minute, the farm after its first win {x.Farm:0}").ToList();
 
     /// <summary>Every tournament where the simulation's median first win is more than 20 % off the real game's.</summary>
     public static List<string> PreviewMismatches(Summary preview, Summary real)

@@ -49,6 +49,14 @@ public sealed class DrawValues
     /// <summary>Worth a gem of each paid draw to such a team.</summary>
     public double PerGem(int number, int[] reach) => Expected(number, reach) / 捕捉.价格[number];
 
+    /// <summary>Worth a gem of each paid draw to a new player's team on its first farm.</summary>
+    public double[] AtStart()
+    {
+        var player = new 玩家();
+        var reach = Reach(player.队伍, player.农场容量);
+        return PlayerRun.PaidDraws.Select(d => PerGem(d, reach)).ToArray();
+    }
+
     /// <summary>The paid draw with the most worth per gem among those that cost at most <paramref name="budget"/>; the cheapest when none does.</summary>
     public int Best(double budget, int[] reach)
     {

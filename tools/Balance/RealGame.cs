@@ -31,6 +31,8 @@ public sealed class RealGame : IGame, IDisposable
     private long _frame;
     private long _spent, _granted;
     private bool _sweeping;
+    // Gems are tapped only while the player waits on the farm: a tap queued behind another action would land a frame late, on whatever is there then.
+    private bool _collecting;
 
     public RealGame(Profile profile, int seed)
     {
@@ -65,7 +67,9 @@ public sealed class RealGame : IGame, IDisposable
     public void Wait(double seconds)
     {
         ToFarm();
+        _collecting = true;
         Pass(seconds);
+        _collecting = false;
     }
 
     /// <summary>Lets frames go by wherever the player is.</summary>
@@ -75,12 +79,12 @@ public sealed class RealGame : IGame, IDisposable
         while (_frame < end) Step();
     }
 
-    /// <summary>One frame, after which the player taps at most one gem: one a set time after its spit, or each at a sweep.</summary>
+    /// <summary>One frame, after which a player waiting on the farm taps at most one gem: one a set time after its spit, or each at a sweep.</summary>
     private void Step()
     {
         _host.Step();
         _frame++;
-        if (_wj?.自动拾取 != false) return;
+        if (!_collecting || _wj.自动拾取) return;
         if (_collector.SweepInterval > 0 && _frame % (long)Math.Round(_collector.SweepInterval / HeadlessHost.FrameTime) == 0) _sweeping = true;
         var tapped = false;
         var due = (long)Math.Round(_collector.TapDelay / HeadlessHost.FrameTime);

@@ -61,12 +61,18 @@ public static class RealRuns
         return results.Select(r => r!).ToList();
     }
 
-    /// <summary>A short hash of the rule tables, so a kept run is used only with the tables it was played with.</summary>
-    private static string TablesFingerprint()
+    /// <summary>A short hash of the rule tables' data (their comments left out), so a kept run is used only with the tables it was played with.</summary>
+    public static string TablesFingerprint()
     {
         var folder = Path.Combine(SlimeFarm.游戏配置.资源目录, "xml");
-        var bytes = Directory.GetFiles(folder, "*.xml").Order(StringComparer.Ordinal).SelectMany(File.ReadAllBytes).ToArray();
-        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes))[..12].ToLowerInvariant();
+        var text = new System.Text.StringBuilder();
+        foreach (var file in Directory.GetFiles(folder, "*.xml").Order(StringComparer.Ordinal))
+        {
+            var table = System.Xml.Linq.XDocument.Load(file);
+            table.DescendantNodes().OfType<System.Xml.Linq.XComment>().ToList().ForEach(c => c.Remove());
+            text.Append(Path.GetFileName(file)).Append('\n').Append(table.ToString(System.Xml.Linq.SaveOptions.DisableFormatting)).Append('\n');
+        }
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text.ToString())))[..12].ToLowerInvariant();
     }
 
     private static RunResult Read(Profile profile, string text)

@@ -11,8 +11,6 @@ namespace Balance;
 public static class Report
 {
     private static readonly double[] MinuteTicks = { 1, 5, 15, 60, 240, 960, 2880 };
-    /// <summary>The quickest a won tournament can be played again: six fights won at the first arrival, a tap before each, the list, the entry, the pick and the settlement.</summary>
-    public static readonly double QuickestReplaySeconds = 6 * (PlayerRun.Reaction + Battle.FlightSeconds) + 4 * PlayerRun.Reaction;
 
     public static void Write(string path, Summary s, Summary? preview, int seeds, IReadOnlyList<string> problems)
     {
@@ -60,6 +58,7 @@ public static class Report
         Income(md, s, cups);
         Replays(md, s, cups);
         Draws(md, s, cups);
+        Limits(md, s);
         Players(md, cups);
         Tables(md, cups);
         File.WriteAllText(path, md.ToString());
@@ -134,32 +133,16 @@ public static class Report
     {
         md.AppendLine("## Replaying a won tournament");
         md.AppendLine();
-        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"The most a replay can pay: the first prize for the quickest run there is ({QuickestReplaySeconds:0} s: six fights won at the first arrival, a tap before each, and the taps around them), against the median attentive player's farm in the stage after the first win, while the farm stands still in a tournament."));
+        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"The most a replay can pay: the first prize for the quickest run there is ({Battle.QuickestReplaySeconds:0} s: six fights won at the first arrival, a tap before each, and the taps around them), against the median attentive player's farm in the stage after the first win, while the farm stands still in a tournament."));
         md.AppendLine();
         md.AppendLine("| Tournament | First prize | Quickest replay, gems a minute | Farm after its first win, gems a minute |");
         md.AppendLine("|---|---|---|---|");
         for (var k = 0; k < s.Cups; k++)
         {
-            var farm = FarmAfter(s, k);
-            md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"| {cups[k].名称} | {cups[k].第一名} | {ReplayRate(cups[k]):0} | {(double.IsNaN(farm) ? "–" : farm.ToString("0", CultureInfo.InvariantCulture))} |"));
+            var farm = s.FarmAfter(k);
+            md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"| {cups[k].名称} | {cups[k].第一名} | {Battle.QuickestReplayRate(cups[k]):0} | {(double.IsNaN(farm) ? "–" : farm.ToString("0", CultureInfo.InvariantCulture))} |"));
         }
         md.AppendLine();
-    }
-
-    public static double ReplayRate(大赛规则 cup) => cup.第一名 * 60 / QuickestReplaySeconds;
-
-    /// <summary>The median attentive farm income, gems a minute, from the first win of <paramref name="cup"/> to the next (or the end of the run).</summary>
-    public static double FarmAfter(Summary s, int cup)
-    {
-        var rates = new List<double>();
-        foreach (var r in s.Of(Profile.Attentive))
-        {
-            var from = Curve.Minutes(r, cup);
-            var to = Math.Min(cup + 1 < s.Cups ? Curve.Minutes(r, cup + 1) : double.PositiveInfinity, r.Samples.Count - 1);
-            if (!double.IsFinite(from) || to - from < 1) continue;
-            rates.Add((r.Samples[(int)to].Farm - r.Samples[(int)from].Farm) / ((int)to - (int)from));
-        }
-        return Summary.Quantile(rates.Order().ToArray(), 0.5);
     }
 
     /// <summary>What a gem of each paid draw was worth to the attentive players' teams at each first win.</summary>
@@ -167,15 +150,28 @@ public static class Report
     {
         md.AppendLine("## What each draw is for");
         md.AppendLine();
-        md.AppendLine($"Worth of a gem of each paid draw to the attentive players' teams at each first win (median over the seeds): a slime counts as 2^(level/{主页.融合等级加成}) with levels of rarer slimes scaled by their stat growth, and only for the line of its own rarity while it can still climb to that line's best with half the farm's room. The best buy of each stage is in bold.");
+        md.AppendLine($"Worth of a gem of each paid draw to a new player's team and to the attentive players' teams at each first win (median over the seeds): a slime counts as 2^(level/{主页.融合等级加成}) with levels of rarer slimes scaled by their stat growth, and only for the line of its own rarity while it can still climb to that line's best with half the farm's room. The best buy of each stage is in bold.");
         md.AppendLine();
         md.AppendLine("| Stage | " + string.Join(" | ", PlayerRun.PaidDraws.Select(d => 资源.单例.抽卡规则[d].名称)) + " |");
         md.AppendLine("|---|" + string.Concat(PlayerRun.PaidDraws.Select(_ => "---|")));
-        foreach (var (k, worth) in s.DrawWorth())
+        foreach (var (stage, worth) in s.DrawWorth().Select(r => ("first win of " + cups[r.Cup].名称, r.Worth)).Prepend(("a new farm", new DrawValues().AtStart())))
         {
             var best = Array.IndexOf(worth, worth.Max());
-            md.AppendLine($"| {cups[k].名称} | " + string.Join(" | ", worth.Select((w, i) => i == best ? $"**{w:0.000}**" : $"{w:0.000}")) + " |");
+            md.AppendLine($"| {stage} | " + string.Join(" | ", worth.Select((w, i) => (i == best ? "**" + w.ToString("0.000", CultureInfo.InvariantCulture) + "**" : w.ToString("0.000", CultureInfo.InvariantCulture)))) + " |");
         }
+        md.AppendLine();
+    }
+
+    /// <summary>Why the gems of adverts and of a player who looks in rarely sit so far from an attentive player's, in the measured figures.</summary>
+    private static void Limits(StringBuilder md, Summary s)
+    {
+        if (!s.Profiles.Contains(Profile.Every15) || !s.Profiles.Contains(Profile.AdvertWatcher)) return;
+        double Rate(Profile p, Func<Sample, double> what) => s.Of(p).Sum(r => what(r.Samples[^1])) / s.Of(p).Sum(r => Math.Max(1, r.Samples[^1].Minutes));
+        var (attentive, tapper, adverts) = (Rate(Profile.Attentive, x => x.Earned), Rate(Profile.Every15, x => x.Earned), Rate(Profile.AdvertWatcher, x => x.Adverts));
+        md.AppendLine("## What the rules fix");
+        md.AppendLine();
+        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Adverts: by the rules an advert pays {PlayerRun.AdvertGems} gems, or a level-30 shiny slime, for about {SimulatedGame.AdvertSeconds:0} s of watching. The advert watcher took {adverts:0} gems a minute from them over its runs, against an attentive player's {attentive:0} from everything. With the farm to bring a fifth of an attentive player's gems in the first four hours, prizes cannot lift that player anywhere near the watcher, and a fighter's strength grows with what is fused into it, so the watcher's first wins come several times sooner. The amounts are the rules' own rewards, not a fault, so they stay."));
+        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Looking in every 15 s: the rules let at most five gems lie on the farm, so such a player collects at most 20 a minute; it earned {tapper:0} a minute against an attentive player's {attentive:0}. Prizes large enough to make up for it would pay more for a replay than the farm does."));
         md.AppendLine();
     }
 
@@ -227,14 +223,13 @@ public static class Report
     {
         var last = cups.Count - 1;
         var slow = Enumerable.Range(0, s.Cups).Max(k => s.Median(Profile.Every15, k) / s.Median(Profile.Attentive, k));
+        var tapping = double.IsFinite(slow) ? $"Looking in only every 15 s costs at most {slow:0.0} × the time" : "Looking in only every 15 s leaves tournaments unwon within the run";
         var fast = Enumerable.Range(Curve.AdvertFreeFrom, s.Cups - Curve.AdvertFreeFrom).Min(k => s.Median(Profile.AdvertWatcher, k) / s.Median(Profile.Attentive, k));
         return string.Create(CultureInfo.InvariantCulture,
             $"In short, in {source}: an attentive player without adverts first wins {cups[0].名称} after {Curve.Format(s.Median(Profile.Attentive, 0))} and {cups[last].名称} after {Curve.Format(s.Median(Profile.Attentive, last))}. "
             + $"The farm brings {FarmShare(s, Profile.Attentive, 240):P0} of such a player's gems in the first four hours and {FarmShare(s, Profile.Attentive, int.MaxValue):P0} over the whole run. "
-            + $"Looking in only every 15 s costs at most {Format(slow)} × the time; watching adverts makes a first win from {cups[Curve.AdvertFreeFrom].名称} on as short as {fast:P0} of it.");
+            + $"{tapping}; watching adverts makes a first win from {cups[Curve.AdvertFreeFrom].名称} on as short as {fast:P0} of it.");
     }
-
-    private static string Format(double factor) => double.IsFinite(factor) ? factor.ToString("0.0", CultureInfo.InvariantCulture) : "never: more than the run";
 
     private static string Rarity(int r) => new 史莱姆(1, r, 0).稀有度名称;
 

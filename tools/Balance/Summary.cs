@@ -47,4 +47,18 @@ public sealed class Summary
         }
         return rows;
     }
+
+    /// <summary>The median attentive farm income, gems a minute, from the first win of <paramref name="cup"/> to the next (or the end of the run).</summary>
+    public double FarmAfter(int cup)
+    {
+        var rates = new List<double>();
+        foreach (var r in Of(Profile.Attentive))
+        {
+            var from = Curve.Minutes(r, cup);
+            var to = Math.Min(cup + 1 < Cups ? Curve.Minutes(r, cup + 1) : double.PositiveInfinity, r.Samples.Count - 1);
+            if (!double.IsFinite(from) || to - from < 1) continue;
+            rates.Add((r.Samples[(int)to].Farm - r.Samples[(int)from].Farm) / ((int)to - (int)from));
+        }
+        return Quantile(rates.Order().ToArray(), 0.5);
+    }
 }

@@ -1,7 +1,7 @@
 namespace SaveFuzz;
 
 /// <summary>The tool's options; see Program.cs for what each does.</summary>
-public sealed record CommandLine(int Count, int Seed, int? Replay, int Kills, string? SaveLoop, int Environment = 0, string? PlayUntilSignal = null, bool PrintDataFolder = false)
+public sealed record CommandLine(int Count, int Seed, int? Replay, int Kills, string? SaveLoop, int Environment = 0, string? PlayUntilSignal = null, bool PrintDataFolder = false, int PeriodicCost = 0)
 {
     public static CommandLine Parse(string[] args)
     {
@@ -23,6 +23,7 @@ public sealed record CommandLine(int Count, int Seed, int? Replay, int Kills, st
                 "--save-loop" => options with { SaveLoop = value },
                 "--environment" => options with { Environment = int.Parse(value) },
                 "--play-until-signal" => options with { PlayUntilSignal = value },
+                "--periodic-cost" => options with { PeriodicCost = int.Parse(value) },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
             i++;

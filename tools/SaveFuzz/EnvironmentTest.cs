@@ -45,7 +45,7 @@ public static class EnvironmentTest
         Case("SIGTERM/SIGINT/SIGHUP mid-play", "exit 0; the file holds the gems of the moment the signal came", row => Signals(row, runs, random));
         Case("two copies saving at once", "neither crashes; the next start reads the save whole", row => SavingAtOnce(row, Math.Max(1, runs / 4), random));
         Case("a second start of the game", "exit 0 saying 游戏已在运行; the data folder unchanged; the first closes with 0", row => SecondStart(row, Math.Max(1, runs / 10)));
-        Case("the display server goes away", "the game ends with 0 (was 1)", row => DisplayLost(row, Math.Max(1, runs / 10)));
+        Case("the display server goes away", "the game runs its close and ends with 0", row => DisplayLost(row, Math.Max(1, runs / 10)));
         Case("no display", "exit 1 with the one line, nothing written", NoDisplay);
         Case("odd HOME", "unset, empty, relative, missing: the account's home, never the current folder", OddHomes);
         Case("settings: 1,000 bit flips", "the start never stops; with a good .bak no unlock lost", row => SettingsDamage(row, 1000, random, flipBit: true));
@@ -323,9 +323,15 @@ public static class EnvironmentTest
                 var before = Tree(data);
                 using var second = Process.Start(GameIn(root))!;
                 var said = second.StandardError.ReadToEndAsync();
-                second.StandardOutput.ReadToEnd();
-                second.WaitForExit(30_000);
-                var failure = second.ExitCode != 0 || said.Result.Trim() != 启动检查.已在运行 ? $"the second start: exit {second.ExitCode}, said '{said.Result.Trim()}'"
+                second.StandardOutput.ReadToEndAsync();
+                string? failure = null;
+                if (!second.WaitForExit(15_000))
+                {
+                    second.Kill();
+                    second.WaitForExit();
+                    failure = "the second copy opened and played on the same saves";
+                }
+                failure ??= second.ExitCode != 0 || said.Result.Trim() != 启动检查.已在运行 ? $"the second start: exit {second.ExitCode}, said '{said.Result.Trim()}'"
                     : Tree(data) != before ? "the second start changed the data folder" : null;
                 Process.Start("kill", ["-TERM", first.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
                 if (!first.WaitForExit(30_000))

@@ -7,7 +7,13 @@ using SaveFuzz;
 //   --environment N [--seed S]   the player's machine: full and read-only disks, signals, two copies,
 //                          damaged settings, odd homes, no display, the clock put back; N runs of
 //                          each random case, one table (mounts need root, the window cases a display)
+//   --periodic-cost N      what the half-minute save costs the frame, over N saves
 var options = CommandLine.Parse(args);
+if (options.PeriodicCost > 0)
+{
+    PeriodicSaveCost.Run(options.PeriodicCost, Console.Out);
+    return 0;
+}
 if (options.PlayUntilSignal is { } playFolder) return EnvironmentTest.PlayUntilSignal(playFolder);
 if (options.PrintDataFolder) return EnvironmentTest.PrintDataFolder();
 if (options.Environment > 0) return EnvironmentTest.Run(options.Environment, options.Seed, Console.Out) ? 0 : 1;

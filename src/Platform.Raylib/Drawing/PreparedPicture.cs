@@ -8,7 +8,8 @@ namespace Platform.Raylib.Drawing;
 /// <summary>
 /// A picture as the window uploads it: RGBA bytes with alpha premultiplied, followed by every mip
 /// level down to one pixel. Preparing one from a PNG costs far more than uploading it, so the
-/// prepared bytes are kept in the user's cache folder under the PNG's content hash.
+/// prepared bytes are kept in the user's cache folder, named by the PNG file's place, length and
+/// time of its last change: a start with a warm cache reads the prepared file and never the PNG.
 /// </summary>
 internal sealed class PreparedPicture
 {
@@ -30,14 +31,29 @@ internal sealed class PreparedPicture
     public byte[] Pixels { get; }
     public static int PixelsOffset => HeaderSize;
 
-    /// <summary>The prepared picture of a PNG: from the cache when it holds one for these bytes, else made (and cached).</summary>
-    public static PreparedPicture? FromPng(byte[] png, string? cacheDirectory)
+    /// <summary>
+    /// The prepared picture of a PNG file: from the cache when it holds one for the file as it is now,
+    /// else made from the file (and cached). None when the file cannot be read or is no picture.
+    /// </summary>
+    public static PreparedPicture? FromFile(string png, string? cacheDirectory)
     {
-        var cacheFile = cacheDirectory is null ? null : Path.Combine(cacheDirectory, Convert.ToHexString(SHA256.HashData(png)) + ".pic");
+        var cacheFile = cacheDirectory is null ? null : CacheFile(png, cacheDirectory);
         if (cacheFile is not null && Read(cacheFile) is { } cached) return cached;
-        var made = Prepare(png);
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(png); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var made = Prepare(bytes);
         if (made is not null && cacheFile is not null) made.TryWrite(cacheFile);
         return made;
+    }
+
+    // A changed picture has another length or time, so another name; a missing one has none.
+    private static string? CacheFile(string png, string cacheDirectory)
+    {
+        var file = new FileInfo(png);
+        if (!file.Exists) return null;
+        var identity = $"{file.FullName}\n{file.Length}\n{file.LastWriteTimeUtc.Ticks}";
+        return Path.Combine(cacheDirectory, Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(identity))) + ".pic");
     }
 
     public static int LevelCount(int width, int height)

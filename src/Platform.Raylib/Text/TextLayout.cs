@@ -18,7 +18,9 @@ internal sealed class TextLayout
     private float[] _caretX = new float[32];
     private int _caretCount;
 
-    private string? _text;
+    // The text laid out, kept as characters: a label whose figures change is laid out again without a new string.
+    private char[] _text = new char[16];
+    private int _length = -1;
     private float _fontSize;
     private Vector2 _rectMin, _rectSize;
     private TextAlign _align;
@@ -36,16 +38,19 @@ internal sealed class TextLayout
     /// <summary>The frame this layout was last drawn in, so layouts of vanished controls can be dropped.</summary>
     public long LastUsed { get; set; }
 
-    public bool IsCurrent(string text, float fontSize, Vector2 rectMin, Vector2 rectSize, TextAlign align, bool wrap, float lineSpacing, int em, int outline, int generation) =>
-        ReferenceEquals(text, _text) && fontSize == _fontSize && rectMin == _rectMin && rectSize == _rectSize && align == _align &&
+    public bool IsCurrent(ReadOnlySpan<char> text, float fontSize, Vector2 rectMin, Vector2 rectSize, TextAlign align, bool wrap, float lineSpacing, int em, int outline, int generation) =>
+        text.Length == _length && text.SequenceEqual(_text.AsSpan(0, _length)) && fontSize == _fontSize && rectMin == _rectMin && rectSize == _rectSize && align == _align &&
         wrap == _wrap && lineSpacing == _lineSpacing && em == _em && outline == _outline && generation == _generation;
 
-    public void Build(GlyphAtlas atlas, string text, float fontSize, Vector2 rectMin, Vector2 rectSize, TextAlign align, bool wrap, float lineSpacing, int em, int outline)
+    public void Build(GlyphAtlas atlas, ReadOnlySpan<char> text, float fontSize, Vector2 rectMin, Vector2 rectSize, TextAlign align, bool wrap, float lineSpacing, int em, int outline)
     {
         Decode(text);
         atlas.Ensure(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_codepoints), em, outline);
 
-        _text = text; _fontSize = fontSize; _rectMin = rectMin; _rectSize = rectSize; _align = align;
+        if (_text.Length < text.Length) _text = new char[Math.Max(text.Length, _text.Length * 2)];
+        text.CopyTo(_text);
+        _length = text.Length;
+        _fontSize = fontSize; _rectMin = rectMin; _rectSize = rectSize; _align = align;
         _wrap = wrap; _lineSpacing = lineSpacing; _em = em; _outline = outline; _generation = atlas.Generation;
 
         _advances.Clear();
@@ -118,14 +123,14 @@ internal sealed class TextLayout
         };
     }
 
-    private void Decode(string text)
+    private void Decode(ReadOnlySpan<char> text)
     {
         _codepoints.Clear();
         _charIndex.Clear();
         var i = 0;
         while (i < text.Length)
         {
-            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used);
+            Rune.DecodeFromUtf16(text[i..], out var rune, out var used);
             _codepoints.Add(rune.Value);
             _charIndex.Add(i);
             i += Math.Max(1, used);

@@ -55,7 +55,7 @@ public sealed class SettingsStore
     public IReadOnlyList<string> RefusedKeys => _refusedKeys;
 
     /// <summary>Why the last write at the end of a frame failed, or null when it succeeded.</summary>
-    public string? WriteError { get; private set; }
+    public WriteFailure? WriteError { get; private set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -144,9 +144,9 @@ public sealed class SettingsStore
             WriteError = null;
             _lastWriteFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (WriteFailure.IsWriteFault(e))
         {
-            WriteError = e.Message;
+            WriteError = WriteFailure.Of(e, FilePath);
             _lastWriteFailed = true;
         }
     }

@@ -13,6 +13,10 @@ public sealed class TerminationSignals : IDisposable
     private static readonly PosixSignal[] Heard = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP];
     private readonly List<PosixSignalRegistration> _registrations = new();
     private readonly object _gate = new();
+    private readonly ManualResetEventSlim _closed = new();
+    // Windows ends the process as soon as a console handler returns, so the handler waits for the
+    // save, within the few seconds the system allows.
+    private static readonly TimeSpan WindowsGrace = TimeSpan.FromSeconds(4);
     private Action? _close;
     private int _received;
 
@@ -60,11 +64,16 @@ public sealed class TerminationSignals : IDisposable
             close = _close;
         }
         close?.Invoke();
+        if (OperatingSystem.IsWindows()) _closed.Wait(WindowsGrace);
     }
+
+    /// <summary>The clean close a signal asked for is done (the game saved); the process may end.</summary>
+    public void CloseFinished() => _closed.Set();
 
     public void Dispose()
     {
         foreach (var registration in _registrations) registration.Dispose();
         _registrations.Clear();
+        _closed.Set();
     }
 }

@@ -26,6 +26,9 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>The text as it stands, without making a string of characters set by <see cref="SetText"/>.</summary>
+    public ReadOnlySpan<char> TextSpan => _text is null ? _chars.AsSpan(0, _length) : _text.AsSpan();
+
     /// <summary>Sets the text from characters, so figures that change every few frames need no new string each time.</summary>
     public void SetText(ReadOnlySpan<char> text)
     {

@@ -62,14 +62,20 @@ internal static class 存档格式
     private static NrbfWriter 写者 => _写者 ??= new(新格式(), 库名);
     private static NrbfReader 读者 => _读者 ??= new(新格式());
 
-    public static void 写入(Stream 流, 存档数据 数据) => 写者.Write(流, 数据);
+    public static void 写入(Stream 流, 存档数据 数据)
+    {
+        等预热();
+        写者.Write(流, 数据);
+    }
+
+    private static Task? _预热;
 
     /// <summary>
-    /// Gets the save's reading and writing code compiled on a worker while the window opens, so the
-    /// boot's load and the first save do not wait for it. It touches no game state: a throwaway
-    /// save of its own goes through the worker's own writer and reader, and nothing else.
+    /// Gets the save's reading and writing code ready on a worker while the window opens, so the
+    /// boot's load and the first save find it ready. It touches no game state: a throwaway save of
+    /// its own goes through the worker's own writer and reader, and nothing else.
     /// </summary>
-    public static Task 预热() => Task.Run(() =>
+    public static Task 预热() => _预热 = Task.Run(() =>
     {
         using var 流 = new MemoryStream();
         写者.Write(流, 样本());
@@ -95,9 +101,17 @@ internal static class 存档格式
     /// <summary>Reads a save and checks what the game relies on; anything else is a <see cref="SaveFormatException"/>.</summary>
     public static 存档数据 读取(Stream 流)
     {
+        等预热();
         var 数据 = 读者.Read<存档数据>(流);
         检查(数据);
         return 数据;
+    }
+
+    // A read or write that comes while the warm-up is still at work lets it finish rather than
+    // doing the same first-time work beside it; a warm-up that failed leaves the read to say why.
+    private static void 等预热()
+    {
+        if (_预热 is { IsCompleted: false } 任务) ((IAsyncResult)任务).AsyncWaitHandle.WaitOne();
     }
 
     /// <summary>Any graph the format holds: the records, strings, primitives, and arrays and lists of them in any nesting.</summary>

@@ -39,6 +39,26 @@ public class 广告抽卡测试
     }
 
     [Fact]
+    public void 广告抽到的史莱姆在关掉广告卡之后才亮相_玩家看得见()
+    {
+        using var w = new 捕捉夹具(wj => wj.宝石 = 0);
+        var 之前 = w.wj.队伍.Count;
+        w.点("4");
+        w.Host.StepUntil(() => w.Host.Find("AdvertOverlay") is not null, maxFrames: 900);
+        w.Host.StepSeconds(RewardedAdverts.DefaultPlaySeconds + 1f);
+        // Watched to the end, the card says so and waits: nothing is drawn beneath it meanwhile.
+        Assert.Equal("观看完成", w.Host.Get<Label>("AdvertOverlay", "Title").Text);
+        Assert.Equal(之前, w.wj.队伍.Count);
+        Assert.Empty(短暂特效查找.在放的(w.面板!.t, "抽卡揭晓"));
+
+        Assert.True(w.Host.Tap("AdvertOverlay", "Close"));
+        w.Host.StepUntil(() => w.wj.队伍.Count == 之前 + 1);
+        w.Host.Step();
+        Assert.Null(w.Host.Find("AdvertOverlay"));
+        Assert.Single(短暂特效查找.在放的(w.面板!.t, "抽卡揭晓"));
+    }
+
+    [Fact]
     public void 广告看完时抓捕面板已关_奖励没有效果()
     {
         using var w = new 捕捉夹具();

@@ -10,15 +10,10 @@ namespace SlimeFarm.Tests.Capture;
 /// from the home panel's button. The player can be shaped before the farm opens; an empty team
 /// keeps the generator to the draws alone, so a test can replay it.
 /// </summary>
-public sealed class 捕捉夹具 : IDisposable
+public sealed class 捕捉夹具 : 农场局
 {
-    public HeadlessHost Host { get; }
-    public 玩家 wj { get; }
-    public 主页 zy { get; }
-
-    public 捕捉夹具(Action<玩家>? 准备 = null, bool 打开捕捉 = true)
+    public 捕捉夹具(Action<玩家>? 准备 = null, bool 打开捕捉 = true) : base(农场开局.打开(准备))
     {
-        (Host, wj, zy) = 农场开局.打开(准备);
         if (打开捕捉) 打开(主页.路径, "1", 捕捉.路径);
     }
 
@@ -38,8 +33,6 @@ public sealed class 捕捉夹具 : IDisposable
     public void 点(string 按钮) => Assert.True(Host.Tap(捕捉.路径, 按钮));
 
     public string 倒计时 => Host.Get<Label>(捕捉.路径, "倒计时").Text;
-
-    public List<string> 提示文本() => 显示的提示.文本(Host);
 
     /// <summary>What the player owns that a draw may change.</summary>
     public (long 宝石, int 史莱姆, int 命名, DateTime 免费时间) 快照() =>
@@ -69,6 +62,4 @@ public sealed class 捕捉夹具 : IDisposable
         }
         return (等级, c.稀有度列表[^1].稀有度, c.稀有度列表.Count - 1);
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -150,6 +150,27 @@ public class 农场名牌测试
     }
 
     [Fact]
+    public void 键盘光标停在哪只史莱姆上就显示哪只的名字()
+    {
+        using var f = 满农场(2, 1, 30, null);
+        农场生活.全部停下(f);
+        f.Host.Step();
+        var 史莱姆们 = f.农场上的史莱姆();
+        Node? 光标() => f.Host.Engine.Focus.Current is FocusArea { Cursor: { } 所在 } ? 所在() : null;
+        var 去过 = new HashSet<Node>();
+        foreach (var 键 in new[] { Platform.Input.Key.Right, Platform.Input.Key.Right, Platform.Input.Key.Down })
+        {
+            f.Host.PressKey(键);
+            f.Host.Step();
+            var 在 = 光标();
+            Assert.NotNull(在);
+            去过.Add(在);
+            Assert.Equal(史莱姆们.Where(n => n.获取对象["图标"] == 在), 史莱姆们.Where(n => 画着(f, 名片(n))));
+        }
+        Assert.True(去过.Count >= 2, "the cursor should have moved");
+    }
+
+    [Fact]
     public void 落在史莱姆格子上的宝石画在等级牌下面_点宝石照样收得到()
     {
         using var f = new 农场夹具();

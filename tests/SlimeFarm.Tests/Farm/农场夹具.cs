@@ -7,13 +7,9 @@ namespace SlimeFarm.Tests.Farm;
 /// A headless game with one player in slot 0 and its home panel open. The team can be shaped
 /// before the panel opens, since the panel places the team once, on its first activation.
 /// </summary>
-public sealed class 农场夹具 : IDisposable
+public sealed class 农场夹具 : 农场局
 {
-    public HeadlessHost Host { get; }
-    public 玩家 wj { get; }
-    public 主页 zy { get; }
-
-    public 农场夹具(Action<玩家>? 准备 = null, int seed = 12345) => (Host, wj, zy) = 农场开局.打开(准备, seed: seed);
+    public 农场夹具(Action<玩家>? 准备 = null, int seed = 12345) : base(农场开局.打开(准备, seed: seed)) { }
 
     /// <summary>The farm slime components standing on the farm now.</summary>
     public List<农场史莱姆> 农场上的史莱姆() =>
@@ -21,14 +17,9 @@ public sealed class 农场夹具 : IDisposable
 
     public string 文本(string 名称) => Host.Get<Platform.UI.Label>(主页.路径, 名称).Text;
 
-    /// <summary>The texts of the tip bars shown now.</summary>
-    public List<string> 提示文本() => 显示的提示.文本(Host);
-
     /// <summary>Adds <paramref name="数量"/> level-1 slimes of a rarity to a team.</summary>
     public static void 加史莱姆(玩家 wj, int 数量, int 稀有度 = 0)
     {
         for (var i = 0; i < 数量; i++) wj.队伍.Add(new 史莱姆(1, 稀有度, wj.史莱姆命名数量++));
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -16,8 +16,6 @@ public sealed class 游戏进程测试 : IDisposable
         foreach (var (名, 子目录) in new[] { ("XDG_DATA_HOME", "data"), ("XDG_CONFIG_HOME", "config"), ("XDG_CACHE_HOME", "cache") })
             启动.Environment[名] = Path.Combine(_根.FullName, 子目录);
         启动.Environment[首页计时.环境变量] = "1";
-        using var 屏幕 = 私有屏幕.开();
-        屏幕?.用于(启动);
         using var 进程 = Process.Start(启动)!;
         var 错误输出 = 进程.StandardError.ReadToEndAsync();
         进程.StandardOutput.ReadToEnd();

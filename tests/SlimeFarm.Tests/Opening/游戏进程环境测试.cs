@@ -52,8 +52,6 @@ public sealed class 游戏进程环境测试 : IDisposable
     {
         var 启动 = 启动信息();
         启动.Environment[首页计时.环境变量] = "1";
-        using var 屏幕 = 私有屏幕.开();
-        屏幕?.用于(启动);
         using var 进程 = Process.Start(启动)!;
         进程.StandardOutput.ReadToEndAsync();
         // The title page is on the screen once the timing line is out.
@@ -62,9 +60,7 @@ public sealed class 游戏进程环境测试 : IDisposable
         var 锁前 = (new FileInfo(锁).Length, File.GetLastWriteTimeUtc(锁));
         var 数据前 = Directory.GetFileSystemEntries(Path.Combine(_根.FullName, "data"), "*", SearchOption.AllDirectories).Order().ToArray();
 
-        var 第二个 = 启动信息("--size", "270x480");
-        屏幕?.用于(第二个);
-        var (第二个退出码, 第二个说) = 跑完(第二个);
+        var (第二个退出码, 第二个说) = 跑完(启动信息("--size", "270x480"));
 
         Assert.Equal((0, 启动检查.已在运行 + "\n"), (第二个退出码, 第二个说));
         Assert.Equal(数据前, Directory.GetFileSystemEntries(Path.Combine(_根.FullName, "data"), "*", SearchOption.AllDirectories).Order().ToArray());

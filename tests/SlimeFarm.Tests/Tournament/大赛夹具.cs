@@ -10,16 +10,9 @@ namespace SlimeFarm.Tests.Tournament;
 /// The real game booted headless, one player in slot 0 on its farm. Everything a test does goes
 /// through the home panel's and the tournament panels' controls and the real hit test.
 /// </summary>
-public sealed class 大赛夹具 : IDisposable
+public sealed class 大赛夹具 : 农场局
 {
-    public HeadlessHost Host { get; }
-    public 玩家 wj { get; }
-    public 主页 zy { get; }
-
-    public 大赛夹具(Action<玩家>? 准备 = null)
-    {
-        (Host, wj, zy) = 农场开局.打开(准备);
-    }
+    public 大赛夹具(Action<玩家>? 准备 = null) : base(农场开局.打开(准备)) { }
 
     /// <summary>A player with one more slime of this level and rarity, entered in the first tournament with that slime chosen to fight.</summary>
     public static 大赛夹具 带它参赛(int 等级, int 稀有度)
@@ -99,8 +92,6 @@ public sealed class 大赛夹具 : IDisposable
 
     public string 结算文本(string 名称) => Host.Get<Label>(比赛结算.路径, 名称).Text;
 
-    public List<string> 提示文本() => 显示的提示.文本(Host);
-
     /// <summary>The kind a fireball gets for one roll of the generator.</summary>
     public static int 种类(GameRandom g)
     {
@@ -125,6 +116,4 @@ public sealed class 大赛夹具 : IDisposable
     }
 
     public 存档数据 读回存档() => 存档.读取存档();
-
-    public void Dispose() => Host.Dispose();
 }

@@ -10,17 +10,10 @@ namespace SlimeFarm.Tests.Wardrobe;
 /// The real game booted headless with a player in one slot and its farm open, its slimes standing
 /// still. A restart reuses an earlier run's folders; 读档 then plays the slot as the save file has it.
 /// </summary>
-public sealed class 衣柜夹具 : IDisposable
+public sealed class 衣柜夹具 : 农场局
 {
-    public HeadlessHost Host { get; }
-    public 玩家 wj { get; }
-    public 主页 zy { get; }
-
     public 衣柜夹具(Action<玩家>? 准备 = null, AppDirectories? 目录 = null, int 存档索引 = 0, bool 读档 = false)
-    {
-        (Host, wj, zy) = 农场开局.打开(准备, 目录, 存档索引, 读档);
-        农场开局.停住史莱姆(zy);
-    }
+        : base(农场开局.打开(准备, 目录, 存档索引, 读档)) => 农场开局.停住史莱姆(zy);
 
     public 史莱姆属性? 属性面板 => UI.单例.获取面板<史莱姆属性>(史莱姆属性.路径);
     public 皮肤? 皮肤面板 => UI.单例.获取面板<皮肤>(皮肤.路径);
@@ -72,8 +65,4 @@ public sealed class 衣柜夹具 : IDisposable
         Assert.True(Host.Tap("AdvertOverlay", "Close"));
         Host.StepSeconds(0.3f);
     }
-
-    public List<string> 提示文本() => 显示的提示.文本(Host);
-
-    public void Dispose() => Host.Dispose();
 }

@@ -8,7 +8,8 @@ namespace SlimeFarm;
 /// Carries a farm slime's level badge and name card onto the farm's top layer, which lies exactly
 /// over the farm and is drawn after it: gems lying on the farm never cover them, and they keep to
 /// their slime's cell wherever the slime walks. The badge shows always; the name card only while
-/// the pointer is on the slime or the slime's card is open, and the badge steps aside for it.
+/// the pointer or the keyboard's cursor is on the slime or the slime's card is open, and the badge
+/// steps aside for it.
 /// </summary>
 public class 名牌 : Component
 {
@@ -55,10 +56,12 @@ public class 名牌 : Component
         foreach (var (节点, _) in _带着的) 节点.Destroy();
     }
 
-    /// <summary>The pointer is on the slime, or its card is the one open.</summary>
+    /// <summary>The pointer or the keyboard's cursor is on the slime, or its card is the one open.</summary>
     private bool 该显示名字()
     {
         if (_图标 is { IsHovered: true }) return true;
+        var 焦点 = Engine.Focus;
+        if (焦点.RingShown && 焦点.Current is FocusArea 区域 && _图标 is not null && 区域.Cursor?.Invoke() == _图标.Node) return true;
         var 卡片 = UI.单例.获取面板<史莱姆属性>(史莱姆属性.路径);
         return 卡片 is not null && _史莱姆 is not null && 卡片.nc == _史莱姆;
     }
