@@ -25,27 +25,54 @@ public sealed unsafe class CloseTests : IDisposable
             Directories = new AppDirectories(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "config")),
             Size = (270, 480),
             // Only a close left unheard runs this long.
-            Frames = 600,
+            Frames = 400,
         });
         var closings = new List<long>();
+        Task? second = null;
         host.Engine.Closing += () =>
         {
             closings.Add(host.FramesRun);
-            if (closings.Count == 1) Assert.True(host.Engine.DeclineClose());
+            if (closings.Count > 1) return;
+            Assert.True(host.Engine.DeclineClose());
+            // The next close comes to the window in the background, the pointer over it: between two
+            // frames the window is heard many times, and the close must not fall between them.
+            var centre = host.WindowPosition + new System.Numerics.Vector2(135, 240);
+            second = Task.Run(() =>
+            {
+                Unfocus();
+                Xdotool.MoveTo(centre);
+                Thread.Sleep(1000);
+                SendCloseButton();
+            });
         };
         var presented = 0;
         host.Presented += () =>
         {
-            if (++presented is 10 or 70) SendCloseButton();
+            if (++presented == 10) SendCloseButton();
         };
 
         host.Run();
 
+        second!.Wait();
         Assert.Equal(2, closings.Count);
-        // Declined, the window went on drawing, and the library's close flag did not come back by itself.
-        Assert.InRange(closings[1] - closings[0], 50, 70);
+        // Declined, the window went on running, and the library's close flag did not come back by itself.
+        Assert.InRange(closings[1] - closings[0], 10, 60);
         Assert.Equal(closings[1], host.FramesRun);
-        Assert.True(Raylib_cs.Raylib.IsWindowReady());
+        Assert.False(Raylib_cs.Raylib.IsWindowFocused());
+    }
+
+    private static void Unfocus()
+    {
+        var display = X11WindowClass.XOpenDisplay(0);
+        try
+        {
+            XSetInputFocus(display, 0, 0, 0);
+            X11WindowClass.XFlush(display);
+        }
+        finally
+        {
+            X11WindowClass.XCloseDisplay(display);
+        }
     }
 
     /// <summary>What the desktop sends the window when its close button is clicked.</summary>
@@ -73,6 +100,9 @@ public sealed unsafe class CloseTests : IDisposable
             X11WindowClass.XCloseDisplay(display);
         }
     }
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSetInputFocus(nint display, nuint window, int revertTo, nuint time);
 
     [DllImport("libX11.so.6")]
     private static extern int XSendEvent(nint display, nuint window, int propagate, nint eventMask, nint* message);
