@@ -39,6 +39,8 @@ public sealed class DesktopHost : IDisposable
     private (int, int) _lastWindowPixels;
     // The window library's last event poll, not yet handed to the engine; each poll is read once.
     private bool _pollUnread = true;
+    // The window library's close flag holds only until its next poll, and a background frame polls many times.
+    private bool _closeHeard;
     // The player clicked, scrolled or typed since the last frame: a background window answers at once.
     private bool _interacted;
     // Until then a background window draws what changed without waiting for its once-a-second turn:
@@ -157,9 +159,12 @@ public sealed class DesktopHost : IDisposable
     {
         while (!_closeRequested)
         {
-            // The player's close ends the run unless the game declines it; the window library's close
-            // flag holds only until its next poll, so a declined close is over once the loop goes on.
-            if ((WindowShouldClose() || Engine.QuitRequested) && Engine.CloseByPlayer()) return 0;
+            // The player's close ends the run unless the game declines it; declined, it is forgotten.
+            if (_closeHeard || Engine.QuitRequested)
+            {
+                _closeHeard = false;
+                if (Engine.CloseByPlayer()) return 0;
+            }
             if (_options.Frames is { } frames)
             {
                 if (FramesRun >= frames) break;
@@ -236,6 +241,7 @@ public sealed class DesktopHost : IDisposable
         }
         else PollInputEvents();
         _pollUnread = true;
+        _closeHeard |= WindowShouldClose();
         FramesRun++;
         if (!IsWindowFullscreen() && !IsWindowState(ConfigFlags.BorderlessWindowMode)) RememberWindowedPlacement();
         // The window library's own pacing spins for the last part of each wait; in the background we sleep instead.
@@ -269,6 +275,7 @@ public sealed class DesktopHost : IDisposable
         ReadPoll();
         PollInputEvents();
         _pollUnread = true;
+        _closeHeard |= WindowShouldClose();
     }
 
     /// <summary>Hands the last poll's input to the engine (its events wait for the next frame), once.</summary>

@@ -47,9 +47,15 @@ public class 运行游戏 : Component
         var 写入器 = 存档写入器.单例;
         写入器.等写完();
         写入器.关窗中 = true;
-        if (UI.单例.获取面板<主页>(主页.路径) is { } 农场) 农场.保存进度();
-        else if (写入器.写入失败 is not null) 存档.存储存档();
-        写入器.关窗中 = false;
+        try
+        {
+            if (UI.单例.获取面板<主页>(主页.路径) is { } 农场) 农场.保存进度();
+            else if (写入器.写入失败 is not null) 存档.存储存档();
+        }
+        finally
+        {
+            写入器.关窗中 = false;
+        }
         var 现在 = 引擎.Time.UnscaledTime;
         if (写入器.写入失败 is { } 失败 && 现在 - 上次拦下.Value > 再关秒数 && 引擎.DeclineClose())
         {
