@@ -37,10 +37,16 @@ public sealed class InstanceLockTests : IDisposable
         }
         Assert.Equal(InstanceLockOutcome.HeldByAnother, InstanceLock.TryTake(_folder.FullName, out _));
 
-        holder.Kill();
+        holder.Kill(entireProcessTree: true);
         holder.WaitForExit();
 
-        Assert.Equal(InstanceLockOutcome.Taken, InstanceLock.TryTake(_folder.FullName, out var next));
+        // flock's command lets go of its copy of the lock only once it runs, a moment after the fork
+        // (longer on a busy machine); a next start comes later than that.
+        var free = DateTime.UtcNow.AddSeconds(5);
+        InstanceLock? next;
+        var outcome = InstanceLock.TryTake(_folder.FullName, out next);
+        for (; outcome != InstanceLockOutcome.Taken && DateTime.UtcNow < free; outcome = InstanceLock.TryTake(_folder.FullName, out next)) Thread.Sleep(20);
+        Assert.Equal(InstanceLockOutcome.Taken, outcome);
         next!.Dispose();
     }
 
