@@ -155,8 +155,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs frames until the window is closed, the game quits, or the scripted frame count is reached.</summary>
     public int Run()
     {
-        while (!WindowShouldClose() && !Engine.QuitRequested && !_closeRequested)
+        while (!_closeRequested)
         {
+            // The player's close ends the run unless the game declines it; the window library's close
+            // flag holds only until its next poll, so a declined close is over once the loop goes on.
+            if ((WindowShouldClose() || Engine.QuitRequested) && Engine.CloseByPlayer()) return 0;
             if (_options.Frames is { } frames)
             {
                 if (FramesRun >= frames) break;
@@ -169,8 +172,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Asks for the same clean close as the window's close button: the run ends after the frame
-    /// under way and the game saves. Safe to call from any thread (a signal, the session ending).
+    /// Asks for the system's clean close: the run ends after the frame under way and the game saves,
+    /// with no say in it (unlike the close button). Safe to call from any thread (a signal, the session ending).
     /// </summary>
     public void RequestClose() => _closeRequested = true;
 
@@ -240,10 +243,11 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Sleeps until the given time, polling the window in short naps while the pointer is over it:
-    /// the window library sees a button only as it stands at each poll, so a click shorter than the
-    /// background frame would otherwise vanish between two polls. Unfocused, what the player does
-    /// ends the sleep. With the pointer elsewhere no click can come, and the sleep is one nap.
+    /// Sleeps until the given time, polling the window in short naps while the pointer is over it,
+    /// so a click is answered soon; where the button's events cannot be heard one by one (see
+    /// ButtonEvents) the library sees a button only as it stands at each poll, and the naps keep a
+    /// short click from falling between two polls. Unfocused, what the player does ends the sleep.
+    /// With the pointer elsewhere no click can come, and the sleep is one nap.
     /// </summary>
     private void SleepListening(double seconds, bool answerInput)
     {
@@ -454,7 +458,28 @@ public sealed class DesktopHost : IDisposable
             RequestScreenshot(Path.Combine(ScreenshotsDirectory, $"slime-farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }
 
-    private static void WriteScreenshot(string path)
+    // A screenshot the player asked for with F12 that cannot be written (a full disk, a read-only
+    // folder) is said and the game goes on; one a tool asked for on the command line fails the run.
+    private void WriteScreenshot(string path)
+    {
+        try
+        {
+            ExportScreen(path);
+        }
+        catch (Exception e) when (WriteFailure.IsWriteFault(e) && path != _options.ScreenshotFile)
+        {
+            var failure = WriteFailure.Of(e, path);
+            Console.Error.WriteLine($"slime-farm: the screenshot could not be saved in {failure.Folder}: {failure.Message}");
+            Engine.Adverts.Toast(failure.Kind switch
+            {
+                WriteFailureKind.DiskFull => "截图没有保存：磁盘已满",
+                WriteFailureKind.ReadOnly => "截图没有保存：文件夹不能写入",
+                _ => "截图没有保存",
+            });
+        }
+    }
+
+    private static void ExportScreen(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));

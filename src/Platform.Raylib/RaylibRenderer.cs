@@ -104,6 +104,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         EndBlendMode();
         if (list.FocusRing is { } ring) FocusRingPainter.Draw(ring, _box);
         if (_frame % LayoutKeepFrames == 0) DropUnusedLayouts();
+        _textures.LetGoOfUploaded();
     }
 
     // ---- images ----

@@ -11,7 +11,10 @@ namespace Platform.Raylib.Drawing;
 /// </summary>
 internal sealed class TextureCache(string? cacheDirectory) : IDisposable
 {
+    // A screen's worth of picture bytes read and uploaded since the last collection.
+    private const long CollectAfterBytes = 8L << 20;
     private readonly List<Sprite> _loaded = new();
+    private long _uploadedBytes;
 
     /// <summary>Pictures read ahead while the window opened; each is taken instead of reading its file.</summary>
     public PictureShelf? ReadAhead { get; set; }
@@ -40,9 +43,22 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
         }
+        _uploadedBytes += picture.Pixels.Length;
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    /// <summary>
+    /// A picture's bytes are let go once uploaded, but a game that allocates nothing a frame never
+    /// brings the collector round to take them back: after a screen's worth of new pictures, it is
+    /// asked to, at the end of the frame that showed them.
+    /// </summary>
+    public void LetGoOfUploaded()
+    {
+        if (_uploadedBytes < CollectAfterBytes) return;
+        _uploadedBytes = 0;
+        GC.Collect();
     }
 
     // A picture that cannot be read shows as its colour alone rather than stopping the game.
