@@ -56,6 +56,7 @@ install_game() {
   grep -qx "\"DisplayVersion\"=\"${version%-setup.exe}\"" <<<"$entry" || fail "Apps & features has no entry with the version: $entry"
   grep -qx '"Publisher"="史莱姆农场 developers"' <<<"$entry" || fail "Apps & features names no publisher: $entry"
   grep -qx '"EstimatedSize"=dword:000[0-9a-f]\{5\}' <<<"$entry" || fail "Apps & features gives no size in tens of megabytes: $entry"
+  wine "$program/SlimeFarm.exe" --version 2>/dev/null | tr -d '\r' | grep -qx "slime-farm ${version%-setup.exe}" || fail "the installed game does not name its version"
   # The program carries its icon (a group of 7 sizes) and its version information.
   wrestool -l "$program/SlimeFarm.exe" >"$work/resources.log"
   grep -q "type=14" "$work/resources.log" && grep -q "type=16" "$work/resources.log" ||
@@ -175,6 +176,9 @@ from_zip() {
   wine "$folder/SlimeFarm.exe" --size 540x960 --frames 120 --screenshot 'C:\游戏\zip.png' >"$work/zip.log" 2>&1 ||
     fail "the unzipped game failed"
   python3 .ci/picture.py "$drive/游戏/zip.png" 540x960 || fail "the unzipped game's picture looks wrong"
+  # Started from a console (on a terminal of its own) as a window program, it still answers there.
+  timeout 30 script -qc "wine cmd /c start /wait 'C:\\游戏\\${folder##*/}\\SlimeFarm.exe' --version" /dev/null >"$work/console.log" 2>&1 || true
+  grep -q "slime-farm [0-9]" "$work/console.log" || fail "started from a console, the game wrote nothing there"
 }
 
 timed "fresh prefix (wineboot -i)" make_prefix

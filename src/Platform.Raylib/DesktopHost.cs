@@ -39,6 +39,8 @@ public sealed class DesktopHost : IDisposable
     private (int, int) _lastWindowPixels;
     // The window library's last event poll, not yet handed to the engine; each poll is read once.
     private bool _pollUnread = true;
+    // The window library's close flag holds only until its next poll, and a background frame polls many times.
+    private bool _closeHeard;
     // The player clicked, scrolled or typed since the last frame: a background window answers at once.
     private bool _interacted;
     // Until then a background window draws what changed without waiting for its once-a-second turn:
@@ -155,8 +157,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs frames until the window is closed, the game quits, or the scripted frame count is reached.</summary>
     public int Run()
     {
-        while (!WindowShouldClose() && !Engine.QuitRequested && !_closeRequested)
+        while (!_closeRequested)
         {
+            // The player's close ends the run unless the game declines it; declined, it is forgotten.
+            if (_closeHeard || Engine.QuitRequested)
+            {
+                _closeHeard = false;
+                if (Engine.CloseByPlayer()) return 0;
+            }
             if (_options.Frames is { } frames)
             {
                 if (FramesRun >= frames) break;
@@ -169,8 +177,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Asks for the same clean close as the window's close button: the run ends after the frame
-    /// under way and the game saves. Safe to call from any thread (a signal, the session ending).
+    /// Asks for the system's clean close: the run ends after the frame under way and the game saves,
+    /// with no say in it (unlike the close button). Safe to call from any thread (a signal, the session ending).
     /// </summary>
     public void RequestClose() => _closeRequested = true;
 
@@ -233,6 +241,7 @@ public sealed class DesktopHost : IDisposable
         }
         else PollInputEvents();
         _pollUnread = true;
+        _closeHeard |= WindowShouldClose();
         FramesRun++;
         if (!IsWindowFullscreen() && !IsWindowState(ConfigFlags.BorderlessWindowMode)) RememberWindowedPlacement();
         // The window library's own pacing spins for the last part of each wait; in the background we sleep instead.
@@ -240,10 +249,11 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Sleeps until the given time, polling the window in short naps while the pointer is over it:
-    /// the window library sees a button only as it stands at each poll, so a click shorter than the
-    /// background frame would otherwise vanish between two polls. Unfocused, what the player does
-    /// ends the sleep. With the pointer elsewhere no click can come, and the sleep is one nap.
+    /// Sleeps until the given time, polling the window in short naps while the pointer is over it,
+    /// so a click is answered soon; where the button's events cannot be heard one by one (see
+    /// ButtonEvents) the library sees a button only as it stands at each poll, and the naps keep a
+    /// short click from falling between two polls. Unfocused, what the player does ends the sleep.
+    /// With the pointer elsewhere no click can come, and the sleep is one nap.
     /// </summary>
     private void SleepListening(double seconds, bool answerInput)
     {
@@ -265,6 +275,7 @@ public sealed class DesktopHost : IDisposable
         ReadPoll();
         PollInputEvents();
         _pollUnread = true;
+        _closeHeard |= WindowShouldClose();
     }
 
     /// <summary>Hands the last poll's input to the engine (its events wait for the next frame), once.</summary>
@@ -454,7 +465,28 @@ public sealed class DesktopHost : IDisposable
             RequestScreenshot(Path.Combine(ScreenshotsDirectory, $"slime-farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }
 
-    private static void WriteScreenshot(string path)
+    // A screenshot the player asked for with F12 that cannot be written (a full disk, a read-only
+    // folder) is said and the game goes on; one a tool asked for on the command line fails the run.
+    private void WriteScreenshot(string path)
+    {
+        try
+        {
+            ExportScreen(path);
+        }
+        catch (Exception e) when (WriteFailure.IsWriteFault(e) && path != _options.ScreenshotFile)
+        {
+            var failure = WriteFailure.Of(e, path);
+            Console.Error.WriteLine($"slime-farm: the screenshot could not be saved in {failure.Folder}: {failure.Message}");
+            Engine.Adverts.Toast(failure.Kind switch
+            {
+                WriteFailureKind.DiskFull => "截图没有保存：磁盘已满",
+                WriteFailureKind.ReadOnly => "截图没有保存：文件夹不能写入",
+                _ => "截图没有保存",
+            });
+        }
+    }
+
+    private static void ExportScreen(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -39,7 +39,7 @@ internal static unsafe class X11WindowClass
     }
 
     /// <summary>The top window that says it belongs to this process and carries a class (the library's helper window carries none).</summary>
-    private static nuint OwnWindow(nint display)
+    internal static nuint OwnWindow(nint display)
     {
         var pidAtom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: 1);
         if (pidAtom == 0) return 0;
@@ -83,15 +83,15 @@ internal static unsafe class X11WindowClass
         public nint Class;
     }
 
-    [DllImport(X11)] private static extern nint XOpenDisplay(nint name);
-    [DllImport(X11)] private static extern int XCloseDisplay(nint display);
+    [DllImport(X11)] internal static extern nint XOpenDisplay(nint name);
+    [DllImport(X11)] internal static extern int XCloseDisplay(nint display);
     [DllImport(X11)] private static extern nuint XDefaultRootWindow(nint display);
-    [DllImport(X11)] private static extern nuint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPStr)] string name, int onlyIfExists);
+    [DllImport(X11)] internal static extern nuint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPStr)] string name, int onlyIfExists);
     [DllImport(X11)] private static extern int XQueryTree(nint display, nuint window, nuint* root, nuint* parent, nuint** children, uint* count);
     [DllImport(X11)] private static extern int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
         nuint* actualType, int* actualFormat, nuint* items, nuint* bytesAfter, byte** value);
     [DllImport(X11)] private static extern int XGetClassHint(nint display, nuint window, ClassHint* hint);
     [DllImport(X11)] private static extern int XSetClassHint(nint display, nuint window, ClassHint* hint);
-    [DllImport(X11)] private static extern int XFlush(nint display);
+    [DllImport(X11)] internal static extern int XFlush(nint display);
     [DllImport(X11)] private static extern int XFree(nint data);
 }

@@ -124,20 +124,58 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Raised once when the host is about to end: the window was closed or the game quit. The game saves here.</summary>
+    /// <summary>
+    /// Raised when the host is about to end: the window was closed or the game quit. The game saves
+    /// here; in a close the player made it may <see cref="DeclineClose"/>, and the next close raises it again.
+    /// </summary>
     public event Action? Closing;
 
     private bool _closed;
+    private bool _declinable;
+    private bool _declined;
 
-    /// <summary>Tells the game the process is ending; the host calls it after its last frame. Only the first call is heard.</summary>
-    public void Close()
+    /// <summary>
+    /// Tells the game the process is ending; the host calls it after its last frame, and the system's
+    /// closes (a signal, the display gone, the session ending) come here: they end whatever the game
+    /// says. Only the first close that ends is heard.
+    /// </summary>
+    public void Close() => Close(declinable: false);
+
+    /// <summary>
+    /// The player's close (the window's close button, the game's own quit): the game may decline it
+    /// when ending now would lose what the player did. Returns whether it ended; if not, the game runs
+    /// on and its quit is forgotten.
+    /// </summary>
+    public bool CloseByPlayer()
+    {
+        Close(declinable: true);
+        return _closed;
+    }
+
+    /// <summary>From <see cref="Closing"/>: keeps the player's close from ending the game. False in a system's close, which ends anyway.</summary>
+    public bool DeclineClose()
+    {
+        if (!_declinable) return false;
+        _declined = true;
+        return true;
+    }
+
+    private void Close(bool declinable)
     {
         if (_closed) return;
         _closed = true;
         Current = this;
         // The window shows nothing more: frames the game still runs to finish its work draw nowhere.
+        var renderer = Renderer;
         Renderer = null;
+        (_declinable, _declined) = (declinable, false);
         Closing?.Invoke();
+        _declinable = false;
+        if (_declined)
+        {
+            (_closed, Renderer, QuitRequested) = (false, renderer, false);
+            return;
+        }
         Settings.FlushIfDirty(retryFailed: true);
     }
 

@@ -26,6 +26,8 @@ public sealed class InstantClickTests : IDisposable
             Directories = new AppDirectories(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "config")),
             Size = (270, 480),
         });
+        // The window's own per-event path is chained: the button's state once a frame would miss them all.
+        Assert.True(Input.ButtonEvents.Listening);
         var clicks = 0;
         var button = new Node("钮", host.Engine);
         button.Stretch();

@@ -217,6 +217,18 @@ public sealed class WindowTests : IDisposable
         // The window library's own F12 picture does not land in the folder the game was started from.
         Assert.Equal(before, Directory.GetFiles(startFolder, "*.png"));
 
+        // A shot that cannot be written (here a file stands where the folder goes) is said, and the game plays on.
+        Directory.Delete(host.ScreenshotsDirectory, recursive: true);
+        File.WriteAllText(host.ScreenshotsDirectory, "");
+        Xdotool.Run("keydown", "F12");
+        Frames(host, 3);
+        Xdotool.Run("keyup", "F12");
+        Frames(host, 3);
+        var labels = new List<Label>();
+        foreach (var root in host.Engine.Tree.RootNodes) root.GetComponentsInChildren(labels);
+        Assert.Contains(labels, label => label.Text.StartsWith("截图没有保存", StringComparison.Ordinal));
+        File.Delete(host.ScreenshotsDirectory);
+
         // The frame that changes the size is drawn whole at the new size: no black band or block
         // where the canvas of the old size ended.
         foreach (var fullscreen in new[] { true, false })

@@ -58,6 +58,7 @@ public static class Report
         Income(md, s, cups);
         Replays(md, s, cups);
         Draws(md, s, cups);
+        Limits(md, s);
         Players(md, cups);
         Tables(md, cups);
         File.WriteAllText(path, md.ToString());
@@ -158,6 +159,19 @@ public static class Report
             var best = Array.IndexOf(worth, worth.Max());
             md.AppendLine($"| {stage} | " + string.Join(" | ", worth.Select((w, i) => (i == best ? "**" + w.ToString("0.000", CultureInfo.InvariantCulture) + "**" : w.ToString("0.000", CultureInfo.InvariantCulture)))) + " |");
         }
+        md.AppendLine();
+    }
+
+    /// <summary>Why the gems of adverts and of a player who looks in rarely sit so far from an attentive player's, in the measured figures.</summary>
+    private static void Limits(StringBuilder md, Summary s)
+    {
+        if (!s.Profiles.Contains(Profile.Every15) || !s.Profiles.Contains(Profile.AdvertWatcher)) return;
+        double Rate(Profile p, Func<Sample, double> what) => s.Of(p).Sum(r => what(r.Samples[^1])) / s.Of(p).Sum(r => Math.Max(1, r.Samples[^1].Minutes));
+        var (attentive, tapper, adverts) = (Rate(Profile.Attentive, x => x.Earned), Rate(Profile.Every15, x => x.Earned), Rate(Profile.AdvertWatcher, x => x.Adverts));
+        md.AppendLine("## What the rules fix");
+        md.AppendLine();
+        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Adverts: by the rules an advert pays {PlayerRun.AdvertGems} gems, or a level-30 shiny slime, for about {SimulatedGame.AdvertSeconds:0} s of watching. The advert watcher took {adverts:0} gems a minute from them over its runs, against an attentive player's {attentive:0} from everything. With the farm to bring a fifth of an attentive player's gems in the first four hours, prizes cannot lift that player anywhere near the watcher, and a fighter's strength grows with what is fused into it, so the watcher's first wins come several times sooner. The amounts are the rules' own rewards, not a fault, so they stay."));
+        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Looking in every 15 s: the rules let at most five gems lie on the farm, so such a player collects at most 20 a minute; it earned {tapper:0} a minute against an attentive player's {attentive:0}. Prizes large enough to make up for it would pay more for a replay than the farm does."));
         md.AppendLine();
     }
 

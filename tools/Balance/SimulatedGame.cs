@@ -12,10 +12,10 @@ namespace Balance;
 /// </summary>
 public sealed class SimulatedGame : IGame
 {
-    /// <summary>Seconds of taps for one draw: the draw button and the frames of its roll.</summary>
-    public const double DrawSeconds = 1;
-    /// <summary>Seconds of taps for one fusion: two picks, the start and the confirmation.</summary>
-    public const double FuseSeconds = 3;
+    /// <summary>Seconds of taps for one draw: the draw button and the frames of its roll, as the real game's player takes them.</summary>
+    public const double DrawSeconds = 0.1;
+    /// <summary>Seconds of taps for one fusion: into fusion mode, two picks, the start, the confirmation and out again.</summary>
+    public const double FuseSeconds = 0.15;
 
     private readonly Collector _collector;
     private readonly FarmModel _farm;
@@ -47,8 +47,8 @@ public sealed class SimulatedGame : IGame
     public bool FreeDrawReady => Seconds >= _nextFree;
     public double FarmGems { get; private set; }
 
-    /// <summary>One advert: the offer's tap, the load, the video, the close button's tap and the grant's tenth of a second.</summary>
-    public static double AdvertSeconds => 2 * PlayerRun.Reaction + 0.5 + RewardedAdverts.DefaultPlaySeconds + 0.1;
+    /// <summary>One advert as the real game's player watches it: the load, the video with the close button's frame, and a look at the grant.</summary>
+    public static double AdvertSeconds => 0.5 + RewardedAdverts.DefaultPlaySeconds + 0.1 + 0.3;
 
     private Collector Collector => AutoPickup ? Collector.AutoPickup : _collector;
 

@@ -12,10 +12,10 @@ using Key = Platform.Input.Key;
 namespace WindowSoak;
 
 /// <summary>
-/// A seeded random player in the real game window: taps on live controls and anywhere, Esc, drags,
-/// the wheel, waits, full screen on and off, resizes to odd sizes and rewarded adverts. Every few
-/// steps, and after every resize, full-screen switch and advert, it checks the picture as drawn;
-/// taps on buttons must be taken. The first fault ends the run with what led to it.
+/// A seeded random player in the real game window: taps on live controls and anywhere, Esc, the
+/// focus keys, drags, the wheel, waits, full screen on and off, resizes to odd sizes and rewarded
+/// adverts. Every few steps, and after every resize, full-screen switch and advert, it checks the
+/// picture as drawn; taps on buttons must be taken. The first fault ends the run with what led to it.
 /// </summary>
 public sealed class WindowPlayer
 {
@@ -26,6 +26,8 @@ public sealed class WindowPlayer
     // Past the window's opening: a new window settles to its size in a few frames.
     private const int OpeningFrames = 10;
     private const int ProgressSteps = 250;
+    // A player without a mouse: the focus keys, Enter and Space to work a control, G for a gem on the farm.
+    private static readonly Key[] FocusKeys = [Key.Tab, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Space, Key.G];
 
     private readonly WindowSoakOptions _options;
     private readonly Func<(int Width, int Height), DesktopHost> _open;
@@ -116,6 +118,7 @@ public sealed class WindowPlayer
         if (roll < 0.70) return (Resize(), null);
         if (roll < 0.82) return Advert();
         if (roll < 0.86 && _x is not null) return Background(step);
+        if (roll < 0.90) return (Press(FocusKeys[_random.Next(FocusKeys.Length)]), null);
         return (Wait(), null);
     }
 

@@ -31,6 +31,9 @@ public sealed class 存档写入器 : 普通单例<存档写入器>
     /// <summary>Why the newest content is not on disk, or null when it is.</summary>
     public WriteFailure? 写入失败 { get; private set; }
 
+    /// <summary>Set while the game saves at close: a refusal then is told by the close's own notice.</summary>
+    public bool 关窗中 { get; set; }
+
     /// <summary>The engine's unscaled time of the next half-minute look.</summary>
     public double 下次定时 { get; private set; }
 
@@ -161,6 +164,6 @@ public sealed class 存档写入器 : 普通单例<存档写入器>
         _已知结果序号 = 序号;
         var 之前 = 写入失败;
         写入失败 = 失败;
-        存档提示.写入结果(之前, 失败);
+        存档提示.写入结果(之前, 失败, 提示玩家: !关窗中);
     }
 }

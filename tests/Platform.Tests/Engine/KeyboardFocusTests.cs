@@ -209,4 +209,35 @@ public class KeyboardFocusTests
         world.Host.PressKey(Key.Tab);
         Assert.Equal("c", Focused(world));
     }
+
+    [Fact]
+    public void RowsScrolledOutOfTheirListAreReachedAndScrolledIntoView()
+    {
+        using var world = new TestWorld();
+        var view = Node.CreateChild(world.Root(), "view");
+        view.SizeDelta = new Vector2(400, 600);
+        view.AddComponent<ScrollView>().Vertical = true;
+        var content = Node.CreateChild(view, "Content");
+        content.SetAnchor(new Vector2(0, 1));
+        content.Pivot = new Vector2(0, 1);
+        content.SizeDelta = new Vector2(400, 100);
+        var layout = content.AddComponent<VerticalLayout>();
+        layout.Spacing = 50;
+        layout.FitContent = true;
+        var clicks = new List<string>();
+        for (var i = 0; i < 8; i++) AddButton(content, "row" + i, Vector2.Zero, clicks).SizeDelta = new Vector2(300, 200);
+        world.Host.Step(2);
+
+        var viewBounds = (Min: view.WorldCenter - view.Size / 2, Max: view.WorldCenter + view.Size / 2);
+        for (var i = 0; i < 8; i++)
+        {
+            world.Host.PressKey(i == 0 ? Key.Tab : Key.Down);
+            world.Host.Step();
+            Assert.Equal("row" + i, Focused(world));
+            var centre = world.Engine.Focus.Current!.Node.WorldCenter;
+            Assert.InRange(centre.Y, viewBounds.Min.Y, viewBounds.Max.Y);
+        }
+        world.Host.PressKey(Key.Enter);
+        Assert.Equal(new[] { "row7" }, clicks);
+    }
 }

@@ -71,6 +71,24 @@ public class 关窗存档测试
     }
 
     [Fact]
+    public void 交战中存档写不进_关窗被拦下_仗照原样打下去()
+    {
+        using var w = new 大赛夹具(wj => 农场夹具.加史莱姆(wj, 1));
+        w.参加(0);
+        w.选择(w.wj.队伍[0]);
+        w.点("7");
+        w.Host.StepUntil(() => w.wj.队伍[0].血量 < w.wj.队伍[0].血量上限, maxFrames: 60 * 120);
+        File.Delete(存档.存档路径);
+        Directory.CreateDirectory(存档.存档路径);
+        var 血量 = w.wj.队伍[0].血量;
+
+        Assert.False(w.Host.Engine.CloseByPlayer());
+
+        Assert.Equal(血量, w.wj.队伍[0].血量);
+        Assert.True(w.zy.战斗);
+    }
+
+    [Fact]
     public void 农场刚到还没开张时关窗_不出错_新游戏已经存下()
     {
         using var world = new Opening.OpeningWorld();

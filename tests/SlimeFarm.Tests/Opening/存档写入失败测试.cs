@@ -71,6 +71,62 @@ public sealed class 存档写入失败测试 : IDisposable
         Assert.Equal(存档读取结果.正常, 存档.读取结果);
     }
 
+    public enum 关法 { 修好再关, 十秒内再关, 十秒后再关, 系统关 }
+
+    [Theory]
+    [InlineData(关法.修好再关)]
+    [InlineData(关法.十秒内再关)]
+    [InlineData(关法.十秒后再关)]
+    [InlineData(关法.系统关)]
+    public void AClosingSaveTheSystemRefusesHoldsThePlayersCloseOnceButNotTheSystems(关法 怎么关)
+    {
+        开新游戏();
+        var 引擎 = _世界.Host.Engine;
+        var wj = 资源.单例.wj!;
+        wj.宝石 = 777;
+        File.Delete(_世界.SaveFile);
+        Directory.CreateDirectory(_世界.SaveFile);
+        var 说明 = 存档提示.关窗失败说明(WriteFailureKind.FolderInTheWay);
+
+        if (怎么关 == 关法.系统关)
+        {
+            引擎.Close();
+            _世界.Host.Step(3);
+            Assert.DoesNotContain(说明, _世界.Tips());
+            // Had it been held, this close would be held in its turn.
+            Assert.True(引擎.CloseByPlayer());
+            return;
+        }
+        // The quit from the title page and the close button both come as the player's close.
+        引擎.Quit();
+        Assert.False(引擎.CloseByPlayer());
+        Assert.False(引擎.QuitRequested, "a held quit would end the game at the next frame");
+        _世界.Host.Step(3);
+        Assert.Equal([说明], _世界.Tips());
+        Assert.Equal(777, wj.宝石);
+        Assert.NotNull(UI.单例.获取面板<主页>(主页.路径));
+
+        switch (怎么关)
+        {
+            case 关法.修好再关:
+                Directory.Delete(_世界.SaveFile);
+                Assert.True(引擎.CloseByPlayer());
+                Assert.Equal(777, 盘上宝石());
+                break;
+            case 关法.十秒内再关:
+                _世界.Host.StepSeconds((float)运行游戏.再关秒数 - 1);
+                Assert.True(引擎.CloseByPlayer());
+                Assert.True(Directory.Exists(_世界.SaveFile));
+                break;
+            case 关法.十秒后再关:
+                _世界.Host.StepSeconds((float)运行游戏.再关秒数 + 1);
+                Assert.False(引擎.CloseByPlayer());
+                _世界.Host.Step(3);
+                Assert.Contains(说明, _世界.Tips());
+                break;
+        }
+    }
+
     [Fact]
     public void TheOpenSlotIsSavedEveryHalfMinuteOnlyWhenItChanged()
     {

@@ -107,8 +107,16 @@ public partial class 主页 : 面板基类
         if (史莱姆字典 is null) return;
         收下已拾取的宝石();
         if (_待确认的融合 is { } 待) 融合结束(待.子);
-        if (参战史莱姆[0] is { } 我方) 我方.血量 = 我方.血量上限;
+        if (参战史莱姆[0] is not { } 我方)
+        {
+            wj.保存();
+            return;
+        }
+        // A close held back returns to the battle as it stood.
+        var 血量 = 我方.血量;
+        我方.血量 = 我方.血量上限;
         wj.保存();
+        我方.血量 = 血量;
     }
 
     // A gem already picked up is the player's even if the farm closes before it reaches the icon;

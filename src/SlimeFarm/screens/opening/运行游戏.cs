@@ -37,7 +37,8 @@ public class 运行游戏 : Component
     /// <summary>
     /// Closing the window or quitting (or the system ending the game) keeps everything since the last
     /// checkpoint. A draw under way finishes first (a few frames, no input), so a price already paid
-    /// is saved with its slime; a save that failed before is tried once more.
+    /// is saved with its slime; a save that failed before is tried once more. When it fails again the
+    /// player's close waits: they hear why, and a second close soon after ends without the save.
     /// </summary>
     private static void 关闭前保存()
     {
@@ -45,11 +46,28 @@ public class 运行游戏 : Component
         for (var i = 0; i < 收尾最多帧数 && 抽卡队列.获取().抽卡中; i++) 引擎.RunFrame(1f / 60f);
         var 写入器 = 存档写入器.单例;
         写入器.等写完();
-        if (UI.单例.获取面板<主页>(主页.路径) is { } 农场) 农场.保存进度();
-        else if (写入器.写入失败 is not null) 存档.存储存档();
+        写入器.关窗中 = true;
+        try
+        {
+            if (UI.单例.获取面板<主页>(主页.路径) is { } 农场) 农场.保存进度();
+            else if (写入器.写入失败 is not null) 存档.存储存档();
+        }
+        finally
+        {
+            写入器.关窗中 = false;
+        }
+        var 现在 = 引擎.Time.UnscaledTime;
+        if (写入器.写入失败 is { } 失败 && 现在 - 上次拦下.Value > 再关秒数 && 引擎.DeclineClose())
+        {
+            上次拦下.Value = 现在;
+            存档提示.关窗没保存(失败.Kind);
+        }
     }
 
     private const int 收尾最多帧数 = 60;
+    /// <summary>A second close within this many seconds of one held back ends the game unsaved.</summary>
+    public const double 再关秒数 = 10;
+    private static readonly EngineLocal<double> 上次拦下 = new(() => double.NegativeInfinity);
 
     private void 首页就位(首页 _)
     {
