@@ -24,24 +24,8 @@ public static class WindowRun
     private const int Slimes = 64;
     private const double SettleSeconds = 5;
 
-    public static void Run(string[] args)
+    public static void Run(double seconds, double every, bool unpaced, bool battle)
     {
-        if (args is not [var secondsText, .. var rest] || !double.TryParse(secondsText, CultureInfo.InvariantCulture, out var seconds))
-            throw new ArgumentException("usage: --window SECONDS [--every S] [--unpaced] [--battle]");
-        var every = 30.0;
-        var unpaced = false;
-        var battle = false;
-        for (var i = 0; i < rest.Length; i++)
-        {
-            switch (rest[i])
-            {
-                case "--every": every = double.Parse(rest[++i], CultureInfo.InvariantCulture); break;
-                case "--unpaced": unpaced = true; break;
-                case "--battle": battle = true; break;
-                default: throw new ArgumentException($"'{rest[i]}' is not understood");
-            }
-        }
-
         var scratch = Directory.CreateTempSubdirectory("window-run-");
         try
         {

@@ -17,7 +17,8 @@ public sealed class PacingTests
     {
         // Long enough for the last of them to come at the edge of its band.
         var limit = Curve.Target(Cups - 1) * Curve.Tolerance + 1;
-        var results = Enumerable.Range(1, Seeds).Select(seed => RealRuns.Play(Profile.Attentive, seed, limit, Cups)).ToList();
+        // The seeds play side by side, each real game in an engine of its own.
+        var results = Enumerable.Range(1, Seeds).AsParallel().AsOrdered().Select(seed => RealRuns.Play(Profile.Attentive, seed, limit, Cups)).ToList();
         var problems = Curve.Violations(new Summary(results, limit), Cups, perSeed: false);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

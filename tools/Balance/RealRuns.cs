@@ -6,8 +6,8 @@ using System.Text.Json.Serialization;
 namespace Balance;
 
 /// <summary>
-/// Players through the real game, each seed in a process of its own (the game's engine and singletons
-/// are one per process), a few at a time; each process writes its run as one line of JSON.
+/// Players through the real game, each seed in a process of its own, a few at a time; each process
+/// writes its run as one line of JSON.
 /// </summary>
 public static class RealRuns
 {

@@ -1,6 +1,8 @@
+using System.CommandLine;
 using Platform.Raylib;
 using Platform.Services;
 using SlimeFarm;
+using ToolCommandLine;
 
 namespace ScreenTour;
 
@@ -14,12 +16,17 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 1)
+        var folderArgument = new Argument<string>("folder") { Description = "Where the pictures, the contact sheet and the smallest texts go." }.APath();
+        var command = new RootCommand("Every screen at a portrait, a small and a wide size in the real window, failing on a flat picture, a black block in the canvas or a label too small for its text.")
         {
-            Console.Error.WriteLine("usage: ScreenTour <folder for the pictures>");
-            return 2;
-        }
-        var folder = Path.GetFullPath(args[0]);
+            folderArgument,
+        };
+        command.SetAction(parsed => Tour(Path.GetFullPath(parsed.GetValue(folderArgument)!)));
+        return Tool.Run(command, args);
+    }
+
+    private static int Tour(string folder)
+    {
         Directory.CreateDirectory(folder);
         var scratch = Directory.CreateTempSubdirectory("screen-tour-");
         try

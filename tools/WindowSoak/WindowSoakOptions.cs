@@ -1,3 +1,6 @@
+using System.CommandLine;
+using ToolCommandLine;
+
 namespace WindowSoak;
 
 /// <summary>
@@ -12,34 +15,23 @@ public sealed record WindowSoakOptions(int Seed, long Steps, string OutDirectory
     /// <summary>Every real click is held for a few frames: none is let go at once, as a touchpad's tap is.</summary>
     public bool HeldClicksOnly { get; init; }
 
-    public static WindowSoakOptions? Parse(string[] args, out string? error)
+    /// <summary>The tool's command: its options, read into a <see cref="WindowSoakOptions"/> for <paramref name="run"/>.</summary>
+    public static RootCommand Command(Func<WindowSoakOptions, int> run)
     {
-        error = null;
-        int? seed = null;
-        long? steps = null;
-        var outDirectory = Path.Combine(Path.GetTempPath(), "window-soak");
-        var checkEvery = 10;
-        var heldClicksOnly = false;
-        for (var i = 0; i < args.Length; i += 2)
+        var seed = new Option<int>("--seed") { Description = "Decides every choice and seeds the game: the same arguments play the same run again.", Required = true };
+        var steps = new Option<long>("--steps") { Description = "Steps of play.", Required = true }.AtLeast(1);
+        var outDirectory = new Option<string>("--out") { Description = "Where a fault's picture is kept.", DefaultValueFactory = _ => Path.Combine(Path.GetTempPath(), "window-soak") };
+        var checkEvery = new Option<int>("--check-every") { Description = "Check the picture after this many steps (and after every resize, full-screen switch and advert).", DefaultValueFactory = _ => 10 }.AtLeast(1);
+        var heldClicks = new Option<bool>("--held-clicks") { Description = "Hold every real click for a few frames: none is let go at once, as a touchpad's tap is." };
+        var command = new RootCommand("The window soak: a seeded random player in the real window, checking the picture and that tapped buttons answer; a fault prints the seed, the step and the last actions.")
         {
-            if (args[i] == "--held-clicks")
-            {
-                heldClicksOnly = true;
-                i--;
-                continue;
-            }
-            if (i + 1 >= args.Length) { error = $"{args[i]} needs a value"; return null; }
-            var value = args[i + 1];
-            switch (args[i])
-            {
-                case "--seed" when int.TryParse(value, out var s): seed = s; break;
-                case "--steps" when long.TryParse(value, out var n) && n > 0: steps = n; break;
-                case "--out": outDirectory = Path.GetFullPath(value); break;
-                case "--check-every" when int.TryParse(value, out var k) && k > 0: checkEvery = k; break;
-                default: error = $"bad option {args[i]} {value}"; return null;
-            }
-        }
-        if (seed is null || steps is null) { error = "--seed and --steps are needed"; return null; }
-        return new WindowSoakOptions(seed.Value, steps.Value, outDirectory) { CheckEvery = checkEvery, HeldClicksOnly = heldClicksOnly };
+            seed, steps, outDirectory, checkEvery, heldClicks,
+        };
+        command.SetAction(parsed => run(new WindowSoakOptions(parsed.GetValue(seed), parsed.GetValue(steps), Path.GetFullPath(parsed.GetValue(outDirectory)!))
+        {
+            CheckEvery = parsed.GetValue(checkEvery),
+            HeldClicksOnly = parsed.GetValue(heldClicks),
+        }));
+        return command;
     }
 }
