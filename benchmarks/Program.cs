@@ -27,10 +27,11 @@ public static class Program
         var seconds = new Argument<double>("seconds") { Description = "How long the farm runs in the real window." };
         var every = new Option<double>("--every") { Description = "Seconds between two lines of figures.", DefaultValueFactory = _ => 30 };
         var unpaced = new Option<bool>("--unpaced") { Description = "Drop the frame pacing, to time the frames themselves." };
-        var window = new Command("--window", "The full farm in the real window for a while: memory, allocations and frame time as it goes.") { seconds, every, unpaced };
+        var battle = new Option<bool>("--battle") { Description = "Enter the first tournament through its controls and keep a fight going." };
+        var window = new Command("--window", "The full farm in the real window for a while: memory, allocations and frame time as it goes.") { seconds, every, unpaced, battle };
         window.SetAction(parsed =>
         {
-            WindowRun.Run(parsed.GetValue(seconds), parsed.GetValue(every), parsed.GetValue(unpaced));
+            WindowRun.Run(parsed.GetValue(seconds), parsed.GetValue(every), parsed.GetValue(unpaced), parsed.GetValue(battle));
             return 0;
         });
 

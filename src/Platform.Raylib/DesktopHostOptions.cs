@@ -45,6 +45,16 @@ public sealed class DesktopHostOptions
 
     public const string Usage = "[--size <width>x<height>] [--frames <n>] [--screenshot <file.png>] [--fixed-step <seconds>] [--seed <n>]";
 
+    // What each option's value must be, as a mistake is told.
+    private static readonly Dictionary<string, string> ValueForms = new()
+    {
+        ["--size"] = "<width>x<height>, each from 100 to 16384",
+        ["--frames"] = "a whole number above 0",
+        ["--screenshot"] = "a file name ending in .png",
+        ["--fixed-step"] = $"seconds above 0 and at most {LongestFixedStep.ToString(CultureInfo.InvariantCulture)}",
+        ["--seed"] = "a whole number",
+    };
+
     /// <summary>Reads the command line; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopHostOptions? Parse(string[] args, string title, string fontFile, out string? error, string? iconFile = null)
     {
@@ -56,21 +66,32 @@ public sealed class DesktopHostOptions
         int? seed = null;
         for (var i = 0; i < args.Length; i++)
         {
-            var value = i + 1 < args.Length ? args[i + 1] : null;
-            switch (args[i])
+            var option = args[i];
+            if (!ValueForms.TryGetValue(option, out var form))
             {
-                case "--size" when value is not null && TryParseSize(value, out var parsed):
-                    size = parsed; i++; break;
-                case "--frames" when value is not null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
-                    frames = n; i++; break;
-                case "--screenshot" when value is not null && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
-                    screenshot = value; i++; break;
-                case "--fixed-step" when value is not null && double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && seconds <= LongestFixedStep:
-                    step = seconds; i++; break;
-                case "--seed" when value is not null && int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n2):
-                    seed = n2; i++; break;
+                error = $"'{option}' is not an option; the options are {Usage}";
+                return null;
+            }
+            if (i + 1 >= args.Length)
+            {
+                error = $"{option} needs a value: {form}; the options are {Usage}";
+                return null;
+            }
+            var value = args[++i];
+            switch (option)
+            {
+                case "--size" when TryParseSize(value, out var parsed):
+                    size = parsed; break;
+                case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    frames = n; break;
+                case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
+                    screenshot = value; break;
+                case "--fixed-step" when double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && seconds <= LongestFixedStep:
+                    step = seconds; break;
+                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n2):
+                    seed = n2; break;
                 default:
-                    error = $"'{args[i]}' is not understood; the options are {Usage}";
+                    error = $"{option} '{value}' is not {form}; the options are {Usage}";
                     return null;
             }
         }

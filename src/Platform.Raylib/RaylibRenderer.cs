@@ -69,6 +69,8 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     public void Draw(DrawList list)
     {
         _frame++;
+        // After the frame that showed new pictures was presented, not before.
+        _textures.LetGoOfUploaded();
         var window = WindowPixels();
         // A minimised window has no pixels; laying text out for it would only waste the atlas.
         if (window.X < 1 || window.Y < 1) return;
@@ -104,7 +106,6 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         EndBlendMode();
         if (list.FocusRing is { } ring) FocusRingPainter.Draw(ring, _box);
         if (_frame % LayoutKeepFrames == 0) DropUnusedLayouts();
-        _textures.LetGoOfUploaded();
     }
 
     // ---- images ----

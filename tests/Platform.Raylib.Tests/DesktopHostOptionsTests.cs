@@ -33,21 +33,23 @@ public class DesktopHostOptionsTests
     }
 
     [Theory]
-    [InlineData("--fixed-step 0")]
-    [InlineData("--fixed-step 0.5")]
-    [InlineData("--fixed-step -0.01")]
-    [InlineData("--seed x")]
-    [InlineData("--size 540")]
-    [InlineData("--size 10x10")]
-    [InlineData("--frames 0")]
-    [InlineData("--frames")]
-    [InlineData("--screenshot a.jpg")]
-    [InlineData("--fullscreen")]
-    public void RefusesWhatItDoesNotUnderstand(string line)
+    [InlineData("--fixed-step 0", "--fixed-step '0' is not seconds above 0 and at most 0.1")]
+    [InlineData("--fixed-step 0.5", "--fixed-step '0.5' is not seconds")]
+    [InlineData("--fixed-step -0.01", "--fixed-step '-0.01' is not seconds")]
+    [InlineData("--seed x", "--seed 'x' is not a whole number")]
+    [InlineData("--size 540", "--size '540' is not <width>x<height>")]
+    [InlineData("--size 10x10", "--size '10x10' is not <width>x<height>, each from 100")]
+    [InlineData("--frames 0", "--frames '0' is not a whole number above 0")]
+    [InlineData("--frames", "--frames needs a value: a whole number above 0")]
+    [InlineData("--size 540x960 --seed", "--seed needs a value")]
+    [InlineData("--screenshot a.jpg", "--screenshot 'a.jpg' is not a file name ending in .png")]
+    [InlineData("--fullscreen", "'--fullscreen' is not an option")]
+    public void SaysWhatIsWrongWithWhatItDoesNotUnderstand(string line, string told)
     {
         var options = DesktopHostOptions.Parse(Split(line), "标题", "font.ttf", out var error);
 
         Assert.Null(options);
+        Assert.StartsWith(told, error);
         Assert.Contains(DesktopHostOptions.Usage, error);
     }
 

@@ -17,20 +17,6 @@ public sealed class GameWorld : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public 资源 Tables => 资源.单例;
-
-    /// <summary>Puts <paramref name="player"/> in slot 0 and opens its farm, as the slot list would.</summary>
-    public 主页 OpenFarm(玩家 player)
-    {
-        UI.单例.隐藏面板(首页.路径);
-        var cd = Tables.cd;
-        cd.存档数组[0] = player;
-        cd.当前存档索引 = 0;
-        UI.单例.显示面板<主页>(主页.路径, UI层级.底层);
-        Host.StepUntil(() => UI.单例.获取面板<主页>(主页.路径) is not null);
-        Host.Step();
-        return UI.单例.获取面板<主页>(主页.路径)!;
-    }
 
     public void Dispose() => Host.Dispose();
 }

@@ -13,6 +13,4 @@ public readonly record struct Sample(double Minutes, double Farm, double NewPriz
     /// <summary>Every gem earned so far, whatever it was spent on.</summary>
     [JsonIgnore]
     public double Earned => Farm + NewPrizes + ReplayPrizes + Adverts;
-    [JsonIgnore]
-    public double Prizes => NewPrizes + ReplayPrizes;
 }

@@ -32,11 +32,9 @@ public sealed class SimulatedGame : IGame
         _random = Engine.Current.Random;
         _random.Reseed(seed);
         _cups = 资源.单例.大赛.Values.ToList();
-        Profile = profile;
         for (var i = 0; i < 3; i++) _team.Add(new 史莱姆(1, 0, 0));
     }
 
-    private Profile Profile { get; }
     public double Seconds { get; private set; }
     public long Gems { get; private set; } = 100;
     public IReadOnlyList<史莱姆> Team => _team;

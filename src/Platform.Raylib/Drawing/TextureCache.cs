@@ -52,7 +52,7 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
     /// <summary>
     /// A picture's bytes are let go once uploaded, but a game that allocates nothing a frame never
     /// brings the collector round to take them back: after a screen's worth of new pictures, it is
-    /// asked to, at the end of the frame that showed them.
+    /// asked to, as the frame after the one that showed them is drawn.
     /// </summary>
     public void LetGoOfUploaded()
     {

@@ -9,8 +9,9 @@ public class 命令行Tests
         { "--help", 0, "usage: slime-farm [--size", "" },
         { "-h", 0, "--screenshot <文件.png>", "" },
         { "--frames 5 --help", 0, "--version", "" },
-        { "--fullscreen", 2, "", "slime-farm: '--fullscreen' is not understood" },
+        { "--fullscreen", 2, "", "slime-farm: '--fullscreen' is not an option" },
         { "--size 540", 2, "", "usage: slime-farm" },
+        { "--seed x", 2, "", "slime-farm: --seed 'x' is not a whole number" },
         { "--size 540x960 --frames 3", null, "", "" },
     };
 
