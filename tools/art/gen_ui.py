@@ -225,6 +225,15 @@ def badge_pill():
 <rect x="12" y="6" width="72" height="10" rx="5" fill="#FFFFFF"/>""", note="level badge: white so code can tint it")
 
 
+def name_card():
+    """120 x 80, border 26: the farm's name card, a cream tag with a warm rim on a soft shadow,
+    so its plum text reads on grass, glows and slimes alike."""
+    return svg(120, 80, """<rect x="3" y="6" width="114" height="72" rx="20" fill="#5A3A20" opacity="0.3"/>
+<rect x="3" y="3" width="114" height="71" rx="20" fill="#F2DDB0" stroke="#B98E55" stroke-width="3"/>
+<rect x="3" y="3" width="114" height="67" rx="20" fill="#FFFBEF" stroke="#B98E55" stroke-width="3"/>
+<rect x="14" y="8" width="92" height="8" rx="4" fill="#FFFFFF" opacity="0.8"/>""", note="nine-slice farm name card, border 26")
+
+
 def ground_glow():
     """192 x 192, white for code to tint by rarity: a soft light welling up round a slime, brightest
     in a pool at its feet, with twinkles about its shoulders. The slime stands in its middle."""
@@ -584,6 +593,7 @@ def main():
     write("光芒", rays())
     write("底光", ground_glow())
     write("徽章", badge_pill())
+    write("名片", name_card())
     write("绿野园", meadow())
     write("星空", starry_night())
     write("农场背景", farm_backdrop())

@@ -29,6 +29,14 @@ public class 农场名牌测试
         throw new InvalidOperationException($"{节点.Name} is not drawn.");
     }
 
+    private static int 画的序号(农场夹具 f, UIControl 控件)
+    {
+        var items = f.Host.Engine.Layout.DrawList.Items;
+        for (var i = 0; i < items.Length; i++)
+            if (items[i].Control == 控件) return i;
+        throw new InvalidOperationException($"{控件.Node.Name}'s {控件.GetType().Name} is not drawn.");
+    }
+
     private static bool 画着(农场夹具 f, Node 节点)
     {
         var list = f.Host.Engine.Layout.DrawList;
@@ -112,9 +120,11 @@ public class 农场名牌测试
         using var f = 满农场(稀有度, 命名起点, 等级, 名字);
         农场生活.全部停下(f);
         f.Host.Step();
+        var 绿野园 = 画在哪(f, f.zy.获取对象["绿野园"]);
         var 史莱姆们 = f.农场上的史莱姆();
-        // A slime in the middle of the full farm, with neighbours on every side, and one on the bottom row.
-        foreach (var 格子 in new[] { 27, 3 })
+        // A slime in the middle of the full farm, with neighbours on every side, one on the bottom row
+        // and one at each side of the farm.
+        foreach (var 格子 in new[] { 27, 3, 32, 63 })
         {
             var nc = 史莱姆们.Single(n => n.n == 格子);
             var 图标 = nc.获取对象["图标"];
@@ -129,6 +139,14 @@ public class 农场名牌测试
             Assert.Equal($"等级：{等级}\n{nc.s.名称}", 字.Text);
             Assert.False(字.Wrap, "a name is never broken inside itself");
             Assert.All(字.Text.Split('\n'), 行 => Assert.True(最宽(行, 字.FontSize) <= 卡.最大.X - 卡.最小.X, $"'{行}' does not fit the name card"));
+            Assert.True(卡.最大.X - 卡.最小.X <= 字.Text.Split('\n').Max(行 => 最宽(行, 字.FontSize)) + 2 * 字.FontSize, $"the name card of cell {格子} is far wider than its text");
+            Assert.True(卡.最小.X >= 绿野园.最小.X && 卡.最大.X <= 绿野园.最大.X, $"the name card of cell {格子} spans {卡.最小.X}..{卡.最大.X}, off the farm's sides");
+            // One tag behind both lines, and over every badge, which its neighbours' badges would otherwise hide.
+            var 底 = 名片(nc).GetComponent<Image>();
+            Assert.True(底 is { Enabled: true, Sprite: not null }, $"the name card of cell {格子} has no backing");
+            Assert.True(画的序号(f, 底) < 画的序号(f, 字), "the card's text lies under its backing");
+            foreach (var 别的 in 史莱姆们.Where(n => n != nc && 画着(f, 标签(n))))
+                Assert.True(画在哪(f, 标签(别的)).序号 < 卡.序号, $"the badge of cell {别的.n} is drawn over the name card of cell {格子}");
             Assert.Equal(1, 史莱姆们.Count(n => 画着(f, 名片(n))));
         }
 
