@@ -148,10 +148,14 @@ public sealed class KeyboardFocus
         return true;
     }
 
+    // A held-back control is worked by Enter only once the player moved onto it with Tab or an
+    // arrow: the history never brings one back, since the way out a panel shares with the next
+    // (giving up a battle) would then take the first Enter there. Focus only waits on one.
     private int LastReachable()
     {
         var index = -1;
-        for (var i = _history.Count - 1; i >= 0 && index < 0; i--) index = IndexOf(_history[i]);
+        for (var i = _history.Count - 1; i >= 0 && index < 0; i--)
+            if (HoldBackAtStart?.Invoke(_history[i].Node) != true) index = IndexOf(_history[i]);
         return index;
     }
 
