@@ -177,6 +177,8 @@ public sealed class KeyboardFocus
         _history.Remove(stop.Control);
         Current = stop.Control;
         ScrollIntoView(stop);
+        // A text field the focus lands on takes the typing at once, as a tap on it would.
+        if (stop.Control is InputField { Interactable: true } field) _engine.Input.Edit(field);
     }
 
     /// <summary>Every control the player can reach now, in reading order.</summary>
