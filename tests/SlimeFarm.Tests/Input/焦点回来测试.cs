@@ -1,5 +1,7 @@
 using Platform.Headless;
 using Platform.Input;
+using Platform.Scene;
+using SlimeFarm.Tests.Farm;
 
 namespace SlimeFarm.Tests.Input;
 
@@ -35,6 +37,54 @@ public class 焦点回来测试
         Assert.NotEqual("6", host.Engine.Focus.Current?.Node.Name);
         按(host, Key.Enter);
         Assert.True(战斗.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("退出融合")]
+    [InlineData("免费抽卡")]
+    public void 焦点回到玩家来的地方_不停在灰了的按钮上(string 做的)
+    {
+        using var f = new 农场夹具(wj =>
+        {
+            wj.宝石 = 1000;
+            wj.下次可免费抽卡时间 = DateTime.MinValue;
+        });
+        农场生活.全部停下(f);
+        var zy = f.zy;
+        按(f.Host, Key.Tab);
+        Node 该在;
+        if (做的 == "退出融合")
+        {
+            // Into fusion from 融合, the cursor moved on the meadow, then out by 退出融合.
+            走到(f.Host, zy.获取对象["2"]);
+            按(f.Host, Key.Enter);
+            走到(f.Host, zy.获取对象["绿野园"]);
+            按(f.Host, Key.Right);
+            走到(f.Host, zy.获取对象["4"]);
+            该在 = zy.获取对象["2"];
+        }
+        else
+        {
+            // The capture panel opens on 免费; once drawn it greys and the next draw has the focus.
+            走到(f.Host, zy.获取对象["1"]);
+            按(f.Host, Key.Enter);
+            f.Host.StepUntil(() => UI.单例.获取面板<捕捉>(捕捉.路径) is not null);
+            f.Host.Step(2);
+            该在 = PointerScript.FindControl(f.Host.Engine, 捕捉.路径, "卡片/行1/1");
+            Assert.Equal("0", f.Host.Engine.Focus.Current?.Node.Name);
+        }
+        var 队伍 = f.wj.队伍.Count;
+        按(f.Host, Key.Enter);
+        if (做的 == "免费抽卡") f.Host.StepUntil(() => f.wj.队伍.Count == 队伍 + 1, maxFrames: 60 * 20);
+        f.Host.Step(60);
+
+        Assert.Same(该在, f.Host.Engine.Focus.Current?.Node);
+    }
+
+    private static void 走到(HeadlessHost host, Node 目标)
+    {
+        for (var i = 0; i < 40 && host.Engine.Focus.Current?.Node != 目标; i++) host.PressKey(Key.Tab);
+        Assert.Same(目标, host.Engine.Focus.Current?.Node);
     }
 
     private static void 按(HeadlessHost host, Key 键)
