@@ -25,6 +25,9 @@ public sealed class InputSystem
     internal InputSystem(Engine engine) => _engine = engine;
 
     public InputField? Focused { get; private set; }
+
+    /// <summary>Whether a text field takes the keys: the game's and the host's own keys then stand back.</summary>
+    public bool Typing => Focused is { IsDestroyed: false };
     public Vector2 PointerPosition => _lastPosition;
 
     /// <summary>Events waiting for the next frame.</summary>
@@ -135,8 +138,9 @@ public sealed class InputSystem
     private void OnKeyDown(Key key)
     {
         _engine.Keyboard.Press(key);
-        if (Focused is { IsDestroyed: false } field)
+        if (Typing)
         {
+            var field = Focused!;
             var keyboard = _engine.Keyboard;
             var shift = keyboard.IsHeld(Key.LeftShift) || keyboard.IsHeld(Key.RightShift);
             var control = keyboard.IsHeld(Key.LeftControl) || keyboard.IsHeld(Key.RightControl);
@@ -178,7 +182,7 @@ public sealed class InputSystem
 
     private void OnPad(PadButton button)
     {
-        if (Focused is { IsDestroyed: false })
+        if (Typing)
         {
             // A pad has no letters: A or B ends the typing.
             if (button is PadButton.A or PadButton.B) Unfocus();

@@ -19,6 +19,8 @@ public sealed class KeyboardFocus
     private readonly Engine _engine;
     private readonly List<FocusStop> _stops = new();
     private readonly List<Component> _history = new();
+    // The controls reachable at the gathering before this one.
+    private readonly HashSet<Component> _before = new();
     // The focus stands on a control held back at the start only because nothing else was there yet.
     private bool _heldBack;
 
@@ -148,10 +150,26 @@ public sealed class KeyboardFocus
         return true;
     }
 
+    // A held-back control is worked by Enter only once the player moved onto it with Tab or an
+    // arrow: the history never brings one back, since the way out a panel shares with the next
+    // (giving up a battle) would then take the first Enter there. Focus only waits on one.
+    // What came back with what just closed is where the player came from: it goes before a
+    // control that stood there all along.
     private int LastReachable()
     {
+        var index = LastReachable(cameBack: true);
+        return index >= 0 ? index : LastReachable(cameBack: false);
+    }
+
+    private int LastReachable(bool cameBack)
+    {
         var index = -1;
-        for (var i = _history.Count - 1; i >= 0 && index < 0; i--) index = IndexOf(_history[i]);
+        for (var i = _history.Count - 1; i >= 0 && index < 0; i--)
+        {
+            var control = _history[i];
+            if (HoldBackAtStart?.Invoke(control.Node) == true || cameBack && _before.Contains(control)) continue;
+            index = IndexOf(control);
+        }
         return index;
     }
 
@@ -173,11 +191,15 @@ public sealed class KeyboardFocus
         _history.Remove(stop.Control);
         Current = stop.Control;
         ScrollIntoView(stop);
+        // A text field the focus lands on takes the typing at once, as a tap on it would.
+        if (stop.Control is InputField { Interactable: true } field) _engine.Input.Edit(field);
     }
 
     /// <summary>Every control the player can reach now, in reading order.</summary>
     private void Gather()
     {
+        _before.Clear();
+        foreach (var stop in _stops) _before.Add(stop.Control);
         _stops.Clear();
         _history.RemoveAll(c => c.IsDestroyed);
         foreach (ref readonly var item in _engine.Layout.DrawList.Items)
@@ -222,7 +244,7 @@ public sealed class KeyboardFocus
 
     private static bool IsEnabled(Component control) => control switch
     {
-        Button b => b.Interactable,
+        Button b => b.Interactable && !b.Dimmed,
         Toggle t => t.Interactable,
         Slider s => s.Interactable,
         InputField f => f.Interactable,

@@ -9,6 +9,10 @@ namespace Platform.UI;
 public sealed class Button : UIControl
 {
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Looks out of use while a tap still answers (to say why); the keyboard's focus passes it by.</summary>
+    public bool Dimmed { get; set; }
+
     public ClickEvent OnClick { get; } = new();
 
     public bool IsPressed { get; internal set; }

@@ -5,7 +5,7 @@ using Platform.Resources;
 namespace Platform.UI;
 
 /// <summary>
-/// A one-line text box. A tap focuses it; typed characters, paste and editing keys go to the
+/// A one-line text box. A tap, or the keyboard's focus landing on it, focuses it; typed characters, paste and editing keys go to the
 /// focused field. The character limit counts text elements, so a typed emoji or a rare
 /// character counts as one. A selection runs from its anchor to the caret; typing replaces it.
 /// </summary>

@@ -157,7 +157,7 @@ public class 音效 : 普通单例<音效>
     private void 检测静音键()
     {
         var 引擎 = Engine.Current;
-        if (引擎.Keyboard.WentDown(Key.M) && 引擎.Input.Focused is null) 静音 = !静音;
+        if (引擎.Keyboard.WentDown(Key.M) && !引擎.Input.Typing) 静音 = !静音;
     }
 
     private static AudioSource 新音乐播放器() => new Node("音乐播放器").AddComponent<AudioSource>();

@@ -115,4 +115,39 @@ public class 改名测试
         second.点史莱姆(读回);
         Assert.StartsWith("(闪光)闪闪\n", second.文本(史莱姆属性.路径, "属性"));
     }
+
+    [Fact]
+    public void 键盘打开改名_马上能打字_M和G只是字_Tab离开再回来接着打_回车收下()
+    {
+        using var w = new 衣柜夹具();
+        // The ring on the meadow, the card of the slime under its cursor, its 改名.
+        foreach (var 键 in new[] { Key.Tab, Key.Enter, Key.Enter })
+        {
+            w.Host.PressKey(键);
+            w.Host.Step(20);
+        }
+        var s = w.属性面板!.s;
+        var 输入框 = w.Host.Get<InputField>(改名.路径, "改名输入框");
+        for (var i = 0; i < 20 && 输入框.Text.Length > 0; i++) w.Host.PressKey(Key.Backspace);
+        // A window sends a letter as its key and its text.
+        foreach (var 字 in "mg")
+        {
+            w.Host.PressKey(字 == 'm' ? Key.M : Key.G);
+            w.Host.Type(字.ToString());
+        }
+        Assert.Equal("mg", 输入框.Text);
+        Assert.False(音效.单例.静音);
+
+        w.Host.PressKey(Key.Tab);
+        Assert.False(w.Host.Engine.Input.Typing);
+        w.Host.Engine.Input.KeyDown(Key.LeftShift);
+        w.Host.PressKey(Key.Tab);
+        w.Host.Engine.Input.KeyUp(Key.LeftShift);
+        w.Host.Type("1");
+        w.Host.PressKey(Key.Enter);
+        w.Host.Step();
+
+        Assert.Equal("mg1", s._名称);
+        Assert.Null(UI.单例.获取面板<改名>(改名.路径));
+    }
 }

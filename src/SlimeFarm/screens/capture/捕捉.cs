@@ -31,6 +31,7 @@ public class 捕捉 : 面板基类
     public TimeSpan ts;
 
     private readonly Image[] _按钮图 = new Image[价格.Length];
+    private readonly Button[] _按钮 = new Button[价格.Length];
     private readonly Sprite?[] _按钮原图 = new Sprite?[价格.Length];
     private Sprite? _灰按钮;
     private int _显示秒数 = -1;
@@ -44,6 +45,7 @@ public class 捕捉 : 面板基类
         {
             var 名称 = v.ToString(CultureInfo.InvariantCulture);
             _按钮图[v] = 获取UI<Image>(名称)!;
+            _按钮[v] = 获取UI<Button>(名称)!;
             _按钮原图[v] = _按钮图[v].Sprite;
             获取UI<Label>("说明" + 名称)!.Text = 规则说明(资源.单例.抽卡规则[v]);
         }
@@ -168,6 +170,7 @@ public class 捕捉 : 面板基类
         {
             var 可抽 = 有空位 && (v == 免费抽卡 ? wj.免费抽卡时间比较 >= 1 : wj.宝石 >= 价格[v]);
             _按钮图[v].Sprite = 可抽 ? _按钮原图[v] : _灰按钮;
+            _按钮[v].Dimmed = !可抽;
         }
     }
 
