@@ -56,9 +56,6 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options, Action<Engine>? boot = null)
     {
         if (_windowOpen) throw new InvalidOperationException("A process can show only one game window.");
-        // Without a display the window library crashes the process inside its window call; every
-        // program that opens a window (the game, its tools, the tests) is told instead.
-        if (!DisplayCheck.CanOpenWindow()) throw new InvalidOperationException($"cannot open a window: {DisplayCheck.NoDisplay}");
         _options = options;
         var directories = options.Directories ?? AppDirectories.ForCurrentUser();
         _windowFile = Path.Combine(directories.ConfigDirectory, WindowSettings.FileName);

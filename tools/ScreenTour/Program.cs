@@ -27,6 +27,12 @@ public static class Program
 
     private static int Tour(string folder)
     {
+        // Without a display the window library would crash the process with nothing said.
+        if (!DisplayCheck.CanOpenWindow())
+        {
+            Console.Error.WriteLine($"ScreenTour: cannot open a window: {DisplayCheck.NoDisplay}");
+            return 1;
+        }
         Directory.CreateDirectory(folder);
         var scratch = Directory.CreateTempSubdirectory("screen-tour-");
         try

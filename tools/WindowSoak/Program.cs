@@ -10,6 +10,12 @@ return Tool.Run(WindowSoakOptions.Command(Soak), args);
 
 static int Soak(WindowSoakOptions options)
 {
+    // Without a display the window library would crash the process with nothing said.
+    if (!DisplayCheck.CanOpenWindow())
+    {
+        Console.Error.WriteLine($"WindowSoak: cannot open a window: {DisplayCheck.NoDisplay}");
+        return 1;
+    }
     var x = XEvents.Available() ? new XEvents() : null;
     if (x is null) Console.Error.WriteLine("xdotool or import is missing: no real clicks, no F11 and no spells in the background");
     // The game's folders are a scratch folder of the run's own, never the player's.
