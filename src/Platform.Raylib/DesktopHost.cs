@@ -52,7 +52,7 @@ public sealed class DesktopHost : IDisposable
     private volatile bool _closeRequested;
     private volatile bool _showRequested;
 
-    /// <param name="boot">The game's start (loading its first scene): run, with the first frame, while the window opens.</param>
+    /// <param name="boot">The game's start (loading its first scene): run, with the frames its first screen takes to arrive, while the window opens.</param>
     public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options, Action<Engine>? boot = null)
     {
         if (_windowOpen) throw new InvalidOperationException("A process can show only one game window.");
