@@ -8,14 +8,15 @@ namespace SaveFuzz;
 /// <summary>
 /// What the half-minute save costs the frame: the real game headless with its farm open, a save
 /// of a common size and the largest the game writes; the main thread's time of each periodic save
-/// and the frame times around it (the disk's part runs on a worker).
+/// and the frame times around it (the disk's part runs on a worker), and what the save's frame
+/// allocates on the main thread.
 /// </summary>
 public static class PeriodicSaveCost
 {
     public static void Run(int saves, TextWriter output)
     {
-        output.WriteLine("| save | bytes | periodic save on the main thread, median / max ms | frames around it: median / the save's frame / max ms |");
-        output.WriteLine("|---|---|---|---|");
+        output.WriteLine("| save | bytes | periodic save on the main thread, median / max ms | frames around it: median / the save's frame / max ms | the save's frame allocates, median / max B |");
+        output.WriteLine("|---|---|---|---|---|");
         foreach (var (name, slots, slimes) in new[] { ("one slot, 20 slimes", 1, 20), ("largest: 32 slots × 100 slimes", 存档数据.存档上限, 玩家.队伍上限) })
             output.WriteLine(Measure(name, slots, slimes, saves));
     }
@@ -41,26 +42,30 @@ public static class PeriodicSaveCost
         var mainThread = new List<double>();
         var frames = new List<double>();
         var saveFrames = new List<double>();
+        var saveBytes = new List<double>();
         var clock = new Stopwatch();
         while (mainThread.Count < saves)
         {
             // Something changes every frame, as gems do in play, so every periodic look writes.
             资源.单例.wj!.宝石 += 1;
             var next = writer.下次定时;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Step();
             var ms = clock.Elapsed.TotalMilliseconds;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (writer.下次定时 != next)
             {
                 mainThread.Add(writer.上次定时耗时毫秒);
                 saveFrames.Add(ms);
+                saveBytes.Add(allocated);
             }
             else frames.Add(ms);
         }
         writer.等写完();
         var bytes = 存档.序列化().Length;
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {name} | {bytes} | {Median(mainThread):0.00} / {mainThread.Max():0.00} | {Median(frames):0.00} / {Median(saveFrames):0.00} / {frames.Max():0.00} |");
+            $"| {name} | {bytes} | {Median(mainThread):0.00} / {mainThread.Max():0.00} | {Median(frames):0.00} / {Median(saveFrames):0.00} / {frames.Max():0.00} | {Median(saveBytes):0} / {saveBytes.Max():0} |");
     }
 
     private static double Median(List<double> values)

@@ -59,14 +59,15 @@ public sealed class RecordSchema
             return record;
         }
 
-        return Derived(type, () => Create(type));
+        return Derived(type, static (schema, type) => schema.Create(type));
     }
 
-    private IObjectShape Derived(Type type, Func<IObjectShape> create)
+    // The makers capture nothing, so a shape looked up at every save costs no closure.
+    private IObjectShape Derived(Type type, Func<RecordSchema, Type, IObjectShape> create)
     {
         if (!_derived.TryGetValue(type, out var shape))
         {
-            shape = create();
+            shape = create(this, type);
             _derived[type] = shape;
         }
 
@@ -75,11 +76,11 @@ public sealed class RecordSchema
 
     /// <summary>A list's shape made without reflection, for member types known when the code is built.</summary>
     internal IObjectShape ListOf<T>() =>
-        Derived(typeof(List<T>), () => new ListShape<T>(this, ShapeFor(typeof(T[])), ShapeFor(typeof(T))));
+        Derived(typeof(List<T>), static (schema, _) => new ListShape<T>(schema, schema.ShapeFor(typeof(T[])), schema.ShapeFor(typeof(T))));
 
     internal IObjectShape PrimitiveArrayOf<T>()
         where T : unmanaged =>
-        Derived(typeof(T[]), () => new PrimitiveArrayShape<T>());
+        Derived(typeof(T[]), static (_, _) => new PrimitiveArrayShape<T>());
 
     /// <summary>The shape of a type named in a file, when it is one the format holds; no type the file names is ever loaded.</summary>
     internal IObjectShape? ShapeFor(TypeName name)

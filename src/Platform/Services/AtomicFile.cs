@@ -15,7 +15,11 @@ public static class AtomicFile
     private static readonly ConcurrentDictionary<string, object> TargetLocks = new(StringComparer.Ordinal);
 
     public static void Write(string path, byte[] content, string? backupPath = null) =>
-        Write(path, stream => stream.Write(content), backupPath);
+        Write(path, content.AsMemory(), backupPath);
+
+    /// <summary>Writes exactly <paramref name="content"/>'s bytes: a reused buffer is usually longer than what it holds.</summary>
+    public static void Write(string path, ReadOnlyMemory<byte> content, string? backupPath = null) =>
+        Write(path, stream => stream.Write(content.Span), backupPath);
 
     public static void Write(string path, Action<FileStream> writeContent, string? backupPath = null)
     {

@@ -76,15 +76,28 @@ public static class 存档
     public static byte[] 序列化()
     {
         using var 流 = new MemoryStream();
-        存档格式.写入(流, SlimeFarm.资源.单例.cd);
+        序列化到(流);
         return 流.ToArray();
     }
 
-    /// <summary>Stamps the current player with the time, then <see cref="序列化"/>.</summary>
-    public static byte[] 盖章并序列化()
+    /// <summary>Every slot into <paramref name="流"/>, replacing what it held; its buffer is kept, so a reused stream allocates nothing.</summary>
+    public static void 序列化到(MemoryStream 流)
+    {
+        流.SetLength(0);
+        存档格式.写入(流, SlimeFarm.资源.单例.cd);
+    }
+
+    /// <summary>Stamps the current player, when there is one, with the time.</summary>
+    public static void 盖章()
     {
         var 现在 = Engine.Current.Clock.Now;
         if (SlimeFarm.资源.单例.wj is { } wj) wj.存档时间 = 现在.ToString(时间格式, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary><see cref="盖章"/>, then <see cref="序列化"/>.</summary>
+    public static byte[] 盖章并序列化()
+    {
+        盖章();
         return 序列化();
     }
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Text;
 using Platform;
 using Platform.Services;
 
@@ -13,7 +12,7 @@ namespace SlimeFarm;
 /// stays in memory, the player is told once what to do, and the next save (at the latest the one
 /// at quit) tries again with everything.
 /// </summary>
-public sealed class 存档写入器 : 普通单例<存档写入器>
+public sealed class 存档写入器 : 普通单例<存档写入器>, IThreadPoolWorkItem
 {
     public const double 定时保存秒数 = 30;
 
@@ -22,8 +21,18 @@ public sealed class 存档写入器 : 普通单例<存档写入器>
     private long _已取序号;
     private long _盘上序号;
     private long _已知结果序号;
-    private byte[]? _最后内容;
-    private Task _后台 = Task.CompletedTask;
+    private ReadOnlyMemory<byte>? _最后内容;
+    // The periodic look serializes into _取 and keeps the last content in _备's buffer; a content
+    // that goes to disk swaps them, so steady play reuses the same two buffers.
+    private MemoryStream _取 = new();
+    private MemoryStream _备 = new();
+    // What the worker writes next, and whether it is at work; a newer content replaces one not yet taken.
+    private readonly object _交接锁 = new();
+    private (long 序号, ReadOnlyMemory<byte> 内容)? _待写;
+    private bool _在写;
+    // The game the content belongs to, for the worker: where the file goes is that game's.
+    private ExecutionContext? _上下文;
+    private readonly ManualResetEventSlim _空闲 = new(true);
     private readonly ConcurrentQueue<(long 序号, WriteFailure? 失败)> _后台结果 = new();
     private bool _已接上;
     private WriteFailure? _设置失败;
@@ -62,7 +71,7 @@ public sealed class 存档写入器 : 普通单例<存档写入器>
     /// <summary>Waits for a background write under way, so what quits finds the disk settled.</summary>
     public void 等写完()
     {
-        _后台.Wait();
+        _空闲.Wait();
         取后台结果();
     }
 
@@ -84,57 +93,95 @@ public sealed class 存档写入器 : 普通单例<存档写入器>
     /// <summary>
     /// The half-minute save: the slots are taken on this thread (the game changes them here), the
     /// disk's slow part runs on a worker. Nothing changed since the last write, nothing is written
-    /// and the stamp stays as that write set it.
+    /// and the stamp stays as that write set it. In steady play it allocates nothing but the new
+    /// stamp of a content that changed.
     /// </summary>
     public void 定时保存()
     {
-        var 计时 = Stopwatch.StartNew();
-        if (_最后内容 is null && 写入失败 is null)
+        var 开始 = Stopwatch.GetTimestamp();
+        // The buffer handed over last time may still be on its way to disk: this look takes a new
+        // one then, which only a disk slower than half a minute makes happen.
+        lock (_交接锁)
         {
-            // The first look after the start: what was read is what is on disk.
-            _最后内容 = 存档.序列化();
-            return;
+            if (_在写) _取 = new MemoryStream();
         }
-        var wj = 资源.单例.wj;
-        var 旧章 = wj?.存档时间;
-        var 内容 = 存档.盖章并序列化();
-        if (写入失败 is null && 只差盖章(_最后内容!, 内容, wj?.存档时间))
+        if (写入失败 is null)
         {
-            if (wj is not null) wj.存档时间 = 旧章;
-            return;
+            // With the stamp as the last write set it, an unchanged save is byte for byte the last content.
+            存档.序列化到(_取);
+            if (_最后内容 is not { } 最后内容)
+            {
+                // The first look after the start: what was read is what is on disk.
+                交出(_取);
+                return;
+            }
+            if (内容之(_取).Span.SequenceEqual(最后内容.Span)) return;
         }
+        存档.盖章();
+        存档.序列化到(_取);
+        var 内容 = 交出(_取);
         var 序号 = 取序号(内容);
-        _后台 = _后台.ContinueWith(_ => _后台结果.Enqueue((序号, 写(序号, 内容))), TaskScheduler.Default);
-        上次定时耗时毫秒 = 计时.Elapsed.TotalMilliseconds;
+        lock (_交接锁)
+        {
+            _待写 = (序号, 内容);
+            _上下文 = ExecutionContext.Capture();
+            if (!_在写)
+            {
+                _在写 = true;
+                _空闲.Reset();
+                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            }
+        }
+        上次定时耗时毫秒 = Stopwatch.GetElapsedTime(开始).TotalMilliseconds;
     }
 
-    /// <summary>
-    /// Whether two contents differ at most in the current slot's stamp: the stamp has a fixed length,
-    /// so an unchanged save differs only inside the bytes where the new stamp stands. One
-    /// serialization a look, however large the save.
-    /// </summary>
-    public static bool 只差盖章(byte[] 旧, byte[] 新, string? 新章)
+    void IThreadPoolWorkItem.Execute()
     {
-        if (旧.Length != 新.Length) return false;
-        var 首个不同 = 旧.AsSpan().CommonPrefixLength(新);
-        if (首个不同 == 新.Length) return true;
-        if (新章 is null) return false;
-        var 章 = Encoding.UTF8.GetBytes(新章);
-        var 找起 = Math.Max(0, 首个不同 - 章.Length + 1);
-        var 位置 = 新.AsSpan(找起).IndexOf(章);
-        if (位置 < 0) return false;
-        位置 += 找起;
-        var 之后 = 位置 + 章.Length;
-        return 位置 <= 首个不同 && 首个不同 < 之后 && 旧.AsSpan(之后).SequenceEqual(新.AsSpan(之后));
+        ExecutionContext? 上下文;
+        lock (_交接锁) 上下文 = _上下文;
+        if (上下文 is null) 写待写的();
+        else ExecutionContext.Run(上下文, static 写入器 => ((存档写入器)写入器!).写待写的(), this);
     }
 
-    private long 取序号(byte[] 内容)
+    // The worker writes what is waiting, the newest first taken, until nothing waits.
+    private void 写待写的()
+    {
+        while (true)
+        {
+            (long 序号, ReadOnlyMemory<byte> 内容) 这次;
+            lock (_交接锁)
+            {
+                if (_待写 is not { } 待写)
+                {
+                    _在写 = false;
+                    _空闲.Set();
+                    return;
+                }
+                这次 = 待写;
+                _待写 = null;
+            }
+            _后台结果.Enqueue((这次.序号, 写(这次.序号, 这次.内容)));
+        }
+    }
+
+    private static ReadOnlyMemory<byte> 内容之(MemoryStream 流) => 流.GetBuffer().AsMemory(0, (int)流.Length);
+
+    // The stream's content becomes the last content; the other buffer is the next look's.
+    private ReadOnlyMemory<byte> 交出(MemoryStream 流)
+    {
+        var 内容 = 内容之(流);
+        _最后内容 = 内容;
+        (_取, _备) = (_备, 流);
+        return 内容;
+    }
+
+    private long 取序号(ReadOnlyMemory<byte> 内容)
     {
         _最后内容 = 内容;
         return ++_已取序号;
     }
 
-    private WriteFailure? 写(long 序号, byte[] 内容)
+    private WriteFailure? 写(long 序号, ReadOnlyMemory<byte> 内容)
     {
         try
         {

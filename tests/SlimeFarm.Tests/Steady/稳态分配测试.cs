@@ -29,4 +29,31 @@ public class 稳态分配测试
         _输出.WriteLine($"{局面}: {分配} B over {帧数} frames, {分配 / (double)帧数:F1} B/frame");
         Assert.Equal(0, 分配);
     }
+
+    [Fact]
+    public void 自动拾取时连同定时存档只分配新章()
+    {
+        using var host = 稳态局面.打开(稳态局面.自动拾取);
+        var wj = 资源.单例.wj!;
+        string? 旧章 = null;
+        var 上次定时 = 0.0;
+        // The next half-minute save falls in the middle of the frames, and the gems have changed.
+        void 停在定时存档前()
+        {
+            host.StepUntil(() => 存档写入器.单例.下次定时 - host.Engine.Time.UnscaledTime < 帧数 / 2 * HeadlessHost.FrameTime, 帧数 * 2);
+            wj.宝石 += 1;
+            旧章 = wj.存档时间;
+            上次定时 = 存档写入器.单例.下次定时;
+        }
+        var 分配 = Allocations.Least(() => host.Step(帧数), 停在定时存档前);
+        存档写入器.单例.等写完();
+        Assert.NotEqual(上次定时, 存档写入器.单例.下次定时);
+        // A new stamp means the changed slots went to the worker.
+        Assert.False(ReferenceEquals(旧章, wj.存档时间));
+        Assert.Null(存档写入器.单例.写入失败);
+        // The stamp is an ordinary string the file holds, new with every content that changed.
+        var 一个章 = Allocations.Least(() => _ = new string('0', wj.存档时间!.Length));
+        _输出.WriteLine($"{稳态局面.自动拾取} with a save: {分配} B over {帧数} frames, a stamp is {一个章} B");
+        Assert.True(分配 <= 一个章, $"{分配} B over {帧数} frames with a save, more than a stamp's {一个章} B");
+    }
 }
