@@ -41,10 +41,10 @@ public static class FocusOrder
     {
         var direction = move switch
         {
-            NavigationMove.Up => Vector2.UnitY,
-            NavigationMove.Down => -Vector2.UnitY,
-            NavigationMove.Left => -Vector2.UnitX,
-            NavigationMove.Right => Vector2.UnitX,
+            NavigationMove.Up => new Vector2(0, 1),
+            NavigationMove.Down => new Vector2(0, -1),
+            NavigationMove.Left => new Vector2(-1, 0),
+            NavigationMove.Right => new Vector2(1, 0),
             _ => throw new ArgumentOutOfRangeException(nameof(move), move, "Only a direction has a neighbour."),
         };
         var centre = (from.Min + from.Max) * 0.5f;
