@@ -17,14 +17,7 @@ public sealed class BackgroundPaceTests : IDisposable
     [WindowFact]
     public void UnfocusedTheGameRunsOnButOnlyChangedFramesAreDrawn()
     {
-        Directory.CreateDirectory(Path.Combine(_root.FullName, "resources"));
-        using var host = new DesktopHost(Path.Combine(_root.FullName, "resources"), ComponentTypes.WithBuiltIns(), new DesktopHostOptions
-        {
-            Title = "后台测试",
-            FontFile = TestFont.File,
-            Directories = new AppDirectories(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "config")),
-            Size = (270, 480),
-        });
+        using var host = TestWindow.Open(_root, "后台测试");
         var label = new Node("字", host.Engine).AddComponent<Label>();
         label.Text = "0";
         var presented = 0;
@@ -33,13 +26,9 @@ public sealed class BackgroundPaceTests : IDisposable
         Assert.Equal(10, presented);
 
         // Focus goes to the desktop behind the window.
-        var window = Output("xdotool", "search", "--pid", Environment.ProcessId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-        var desktop = Output("xdotool", "search", "--maxdepth", "0", "").Trim();
-        Output("xdotool", "windowfocus", "--sync", window);
-        Output("xdotool", "windowfocus", desktop);
+        Xdotool.Run("windowfocus", "--sync", Xdotool.OwnWindow());
+        TestWindow.ToBackground(host);
         var clock = Stopwatch.StartNew();
-        while (Raylib_cs.Raylib.IsWindowFocused() && clock.Elapsed < TimeSpan.FromSeconds(5)) host.RunFrame();
-        Assert.False(Raylib_cs.Raylib.IsWindowFocused());
 
         // The first unfocused frame drawn is kept as what the screen shows; it comes within a second.
         presented = 0;
@@ -96,7 +85,7 @@ public sealed class BackgroundPaceTests : IDisposable
         var centre = host.WindowPosition + new System.Numerics.Vector2(135, 240);
         var hand = new List<string> { "mousemove", ((int)centre.X).ToString(), ((int)centre.Y).ToString(), "sleep", "0.3" };
         for (var i = 0; i < 6; i++) hand.AddRange(["mousedown", "1", "sleep", "0.04", "mouseup", "1", "sleep", "1.2"]);
-        using (var clicking = Start("xdotool", hand.ToArray()))
+        using (var clicking = Xdotool.Start(hand))
         {
             while (!clicking.HasExited) Frame();
         }
@@ -105,23 +94,6 @@ public sealed class BackgroundPaceTests : IDisposable
         Assert.Equal(6, waits.Count);
         // A second's turn would leave the answer waiting 0.7 s at the least.
         Assert.InRange(waits.Max(), 0, 0.5);
-    }
-
-    private static Process Start(string file, params string[] args)
-    {
-        var start = new ProcessStartInfo(file) { UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        return Process.Start(start)!;
-    }
-
-    private static string Output(string file, params string[] args)
-    {
-        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
     }
 
     public void Dispose() => _root.Delete(recursive: true);

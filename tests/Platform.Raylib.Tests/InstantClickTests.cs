@@ -18,14 +18,7 @@ public sealed class InstantClickTests : IDisposable
     [WindowFact]
     public void EveryInstantClickIsOneTapFocusedAndInTheBackground()
     {
-        Directory.CreateDirectory(Path.Combine(_root.FullName, "resources"));
-        using var host = new DesktopHost(Path.Combine(_root.FullName, "resources"), ComponentTypes.WithBuiltIns(), new DesktopHostOptions
-        {
-            Title = "点击测试",
-            FontFile = TestFont.File,
-            Directories = new AppDirectories(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "config")),
-            Size = (270, 480),
-        });
+        using var host = TestWindow.Open(_root, "点击测试");
         // The window's own per-event path is chained: the button's state once a frame would miss them all.
         Assert.True(Input.ButtonEvents.Listening);
         var clicks = 0;
@@ -34,15 +27,12 @@ public sealed class InstantClickTests : IDisposable
         button.AddComponent<Image>().Color = Color.White;
         button.AddComponent<Button>().OnClick.AddListener(() => clicks++);
         for (var i = 0; i < 10; i++) host.RunFrame();
-        var window = InstantClicks.Window();
+        var window = Xdotool.OwnWindow();
 
         Xdotool.Run("windowfocus", "--sync", window);
         var focused = InstantClicks.Count(host, () => clicks, Clicks);
 
-        Xdotool.Run("windowfocus", InstantClicks.Desktop());
-        var clock = Stopwatch.StartNew();
-        while (Raylib_cs.Raylib.IsWindowFocused() && clock.Elapsed < TimeSpan.FromSeconds(5)) host.RunFrame();
-        Assert.False(Raylib_cs.Raylib.IsWindowFocused());
+        TestWindow.ToBackground(host);
         var unfocused = InstantClicks.Count(host, () => clicks, Clicks);
         Console.WriteLine($"instant clicks taken of {Clicks}: focused {focused}, unfocused {unfocused}");
         Assert.Equal((Clicks, Clicks), (focused, unfocused));

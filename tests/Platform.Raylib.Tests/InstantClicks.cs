@@ -13,9 +13,7 @@ internal static class InstantClicks
         var centre = host.WindowPosition + box / 2;
         var hand = new List<string> { "mousemove", ((int)centre.X).ToString(), ((int)centre.Y).ToString(), "sleep", "0.2" };
         for (var i = 0; i < count; i++) hand.AddRange(["mousedown", "1", "mouseup", "1", "sleep", "0.1"]);
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false };
-        foreach (var a in hand) start.ArgumentList.Add(a);
-        using (var clicking = Process.Start(start)!)
+        using (var clicking = Xdotool.Start(hand))
         {
             while (!clicking.HasExited) host.RunFrame();
         }
@@ -23,19 +21,5 @@ internal static class InstantClicks
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(0.5)) host.RunFrame();
         return taps() - before;
-    }
-
-    public static string Window() => Output("search", "--pid", Environment.ProcessId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-
-    public static string Desktop() => Output("search", "--maxdepth", "0", "").Trim();
-
-    private static string Output(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
     }
 }
