@@ -10,37 +10,51 @@ namespace Platform.Services;
 /// </summary>
 public static class AtomicFile
 {
-    private const string TempSuffix = ".tmp";
+    internal const string TempSuffix = ".tmp";
+    private const int CopyChunkBytes = 16 * 1024;
     // Writes to one target from two threads of this process take turns on its temp name.
     private static readonly ConcurrentDictionary<string, object> TargetLocks = new(StringComparer.Ordinal);
+    // A target's full path, folder and temp name, made once: the game writes the same few files all session.
+    private static readonly ConcurrentDictionary<string, TargetNames> Names = new(StringComparer.Ordinal);
 
     public static void Write(string path, byte[] content, string? backupPath = null) =>
         Write(path, content.AsMemory(), backupPath);
 
-    /// <summary>Writes exactly <paramref name="content"/>'s bytes: a reused buffer is usually longer than what it holds.</summary>
+    /// <summary>
+    /// Writes exactly <paramref name="content"/>'s bytes: a reused buffer is usually longer than what it holds.
+    /// Straight from the buffer to the file, without a stream's own buffer: the game saves this way every
+    /// half minute from a worker, and each save's garbage would wait hours for a collection.
+    /// </summary>
     public static void Write(string path, ReadOnlyMemory<byte> content, string? backupPath = null) =>
-        Write(path, stream => stream.Write(content.Span), backupPath);
-
-    public static void Write(string path, Action<FileStream> writeContent, string? backupPath = null)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        lock (TargetLocks.GetOrAdd(full, static _ => new object()))
+        Write(path, content, static (temp, bytes) =>
         {
-            // A temp name of this process's own: another copy saving at the same moment writes its
-            // own, and this one deletes only what it made.
-            var temp = TempPathOf(path);
-            var backupTemp = backupPath is null ? null : TempPathOf(backupPath);
+            using var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            RandomAccess.Write(file, bytes.Span, 0);
+            RandomAccess.FlushToDisk(file);
+        }, backupPath);
+
+    public static void Write(string path, Action<FileStream> writeContent, string? backupPath = null) =>
+        Write(path, writeContent, static (temp, write) =>
+        {
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            write(stream);
+            stream.Flush(flushToDisk: true);
+        }, backupPath);
+
+    private static void Write<T>(string path, T content, Action<string, T> writeDurably, string? backupPath)
+    {
+        var target = NamesOf(path);
+        if (!Directory.Exists(target.Folder)) Directory.CreateDirectory(target.Folder);
+        lock (TargetLocks.GetOrAdd(target.Full, static _ => new object()))
+        {
+            var temp = target.Temp;
+            var backupTemp = backupPath is null ? null : NamesOf(backupPath).Temp;
             try
             {
-                WriteDurably(temp, writeContent);
+                writeDurably(temp, content);
                 if (backupTemp is not null && File.Exists(path))
                 {
-                    WriteDurably(backupTemp, stream =>
-                    {
-                        using var previous = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-                        previous.CopyTo(stream);
-                    });
+                    CopyDurably(path, backupTemp);
                     File.Move(backupTemp, backupPath!, overwrite: true);
                 }
                 File.Move(temp, path, overwrite: true);
@@ -72,14 +86,25 @@ public static class AtomicFile
         }
     }
 
-    private static string TempPathOf(string path) =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $".{Path.GetFileName(path)}.{Environment.ProcessId}{TempSuffix}");
+    // A relative path's full path follows the current folder, so only a full one is kept.
+    private static TargetNames NamesOf(string path) =>
+        Path.IsPathFullyQualified(path) ? Names.GetOrAdd(path, TargetNames.Of) : TargetNames.Of(path);
 
-    private static void WriteDurably(string file, Action<FileStream> writeContent)
+    // Through a chunk on the stack: a pooled copy buffer is kept per thread, and a pool thread
+    // that saves seldom would find none of its own and take a new one each time.
+    private static void CopyDurably(string from, string to)
     {
-        using var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None);
-        writeContent(stream);
-        stream.Flush(flushToDisk: true);
+        using var source = File.OpenHandle(from, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var target = File.OpenHandle(to, FileMode.Create, FileAccess.Write, FileShare.None);
+        Span<byte> chunk = stackalloc byte[CopyChunkBytes];
+        long offset = 0;
+        int read;
+        while ((read = RandomAccess.Read(source, chunk, offset)) > 0)
+        {
+            RandomAccess.Write(target, chunk[..read], offset);
+            offset += read;
+        }
+        RandomAccess.FlushToDisk(target);
     }
 
     // A temp that cannot go (a read-only folder) is only clutter; the write's own failure is the one that matters.

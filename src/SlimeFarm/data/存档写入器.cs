@@ -12,7 +12,7 @@ namespace SlimeFarm;
 /// stays in memory, the player is told once what to do, and the next save (at the latest the one
 /// at quit) tries again with everything.
 /// </summary>
-public sealed class 存档写入器 : 普通单例<存档写入器>, IThreadPoolWorkItem
+public sealed class 存档写入器 : 普通单例<存档写入器>
 {
     public const double 定时保存秒数 = 30;
 
@@ -21,6 +21,8 @@ public sealed class 存档写入器 : 普通单例<存档写入器>, IThreadPool
     private long _已取序号;
     private long _盘上序号;
     private long _已知结果序号;
+    private string? _存档路径;
+    private string? _备份路径;
     private ReadOnlyMemory<byte>? _最后内容;
     // The periodic look serializes into _取 and keeps the last content in _备's buffer; a content
     // that goes to disk swaps them, so steady play reuses the same two buffers.
@@ -32,6 +34,11 @@ public sealed class 存档写入器 : 普通单例<存档写入器>, IThreadPool
     private bool _在写;
     // The game the content belongs to, for the worker: where the file goes is that game's.
     private ExecutionContext? _上下文;
+    // The disk's part runs on a thread of this writer's own, kept while saves keep coming: a pool
+    // thread idles out between two half-minute saves, and each new one leaves garbage and native
+    // memory of its start behind, which a game that allocates nothing a frame never gets back.
+    private Thread? _写线程;
+    private readonly SemaphoreSlim _有活 = new(0);
     private readonly ManualResetEventSlim _空闲 = new(true);
     private readonly ConcurrentQueue<(long 序号, WriteFailure? 失败)> _后台结果 = new();
     private bool _已接上;
@@ -42,6 +49,9 @@ public sealed class 存档写入器 : 普通单例<存档写入器>, IThreadPool
 
     /// <summary>Set while the game saves at close: a refusal then is told by the close's own notice.</summary>
     public bool 关窗中 { get; set; }
+
+    /// <summary>How long the writing thread waits for the next content before it ends; steady play hands it one every half minute.</summary>
+    public TimeSpan 写线程闲置上限 { get; set; } = TimeSpan.FromSeconds(定时保存秒数 * 4);
 
     /// <summary>The engine's unscaled time of the next half-minute look.</summary>
     public double 下次定时 { get; private set; }
@@ -129,18 +139,38 @@ public sealed class 存档写入器 : 普通单例<存档写入器>, IThreadPool
             {
                 _在写 = true;
                 _空闲.Reset();
-                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+                if (_写线程 is null)
+                {
+                    _写线程 = new Thread(写线程循环) { IsBackground = true, Name = "存档写入" };
+                    _写线程.UnsafeStart();
+                }
+                _有活.Release();
             }
         }
         上次定时耗时毫秒 = Stopwatch.GetElapsedTime(开始).TotalMilliseconds;
     }
 
-    void IThreadPoolWorkItem.Execute()
+    // One round of writing for each time the writer was set to work; long without any, the thread ends
+    // (a game whose content stays the same, a test's game left behind) and the next content starts another.
+    private void 写线程循环()
     {
-        ExecutionContext? 上下文;
-        lock (_交接锁) 上下文 = _上下文;
-        if (上下文 is null) 写待写的();
-        else ExecutionContext.Run(上下文, static 写入器 => ((存档写入器)写入器!).写待写的(), this);
+        while (true)
+        {
+            if (!_有活.Wait(写线程闲置上限))
+            {
+                lock (_交接锁)
+                {
+                    // Set to work just now: the count it released is there for the next wait.
+                    if (_在写) continue;
+                    _写线程 = null;
+                    return;
+                }
+            }
+            ExecutionContext? 上下文;
+            lock (_交接锁) 上下文 = _上下文;
+            if (上下文 is null) 写待写的();
+            else ExecutionContext.Run(上下文, static 写入器 => ((存档写入器)写入器!).写待写的(), this);
+        }
     }
 
     // The worker writes what is waiting, the newest first taken, until nothing waits.
@@ -188,7 +218,10 @@ public sealed class 存档写入器 : 普通单例<存档写入器>, IThreadPool
             lock (_写锁)
             {
                 if (序号 <= _盘上序号) return null;
-                AtomicFile.Write(存档.存档路径, 内容, 存档.备份路径);
+                // This game's folders stay as they are: the names are made once, not at every save.
+                _存档路径 ??= 存档.存档路径;
+                _备份路径 ??= 存档.备份路径;
+                AtomicFile.Write(_存档路径, 内容, _备份路径);
                 _盘上序号 = 序号;
                 return null;
             }

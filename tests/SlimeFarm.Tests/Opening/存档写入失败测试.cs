@@ -147,6 +147,24 @@ public sealed class 存档写入失败测试 : IDisposable
     }
 
     [Fact]
+    public void AHalfMinuteSaveAfterTheWritingThreadEndedStillLands()
+    {
+        开新游戏();
+        var wj = 资源.单例.wj!;
+        var 写入器 = 存档写入器.单例;
+        写入器.写线程闲置上限 = TimeSpan.FromMilliseconds(1);
+        foreach (var 宝石 in new[] { 111, 222, 333 })
+        {
+            wj.宝石 = 宝石;
+            _世界.Host.StepSeconds((float)存档写入器.定时保存秒数 + 0.5f);
+            写入器.等写完();
+            Assert.Equal(宝石, 盘上宝石());
+            // Long enough for the idle thread to end before the next content comes.
+            Thread.Sleep(50);
+        }
+    }
+
+    [Fact]
     public void ASettingsWriteTheSystemRefusesIsToldOnceAndTheUnlockStaysInMemory()
     {
         var 设置 = _世界.Host.Engine.Settings;
