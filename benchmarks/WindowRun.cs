@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Platform.Input;
 using Platform.Raylib;
 using Platform.Services;
@@ -29,6 +30,7 @@ public static class WindowRun
         var scratch = Directory.CreateTempSubdirectory("window-run-");
         try
         {
+            PlayToNullOutputWithoutSoundCard(scratch.FullName);
             using var host = Open(scratch.FullName);
             var zy = 首页进农场.进入(host.Engine, host.RunFrame, FullFarm(battle));
             if (battle) Fight(host, zy);
@@ -58,6 +60,24 @@ public static class WindowRun
             scratch.Delete(recursive: true);
         }
     }
+
+    /// <summary>
+    /// Without a sound card the game goes silent and its music stream never runs: the sound library
+    /// is pointed at its null output instead, which takes everything and plays it nowhere.
+    /// </summary>
+    private static void PlayToNullOutputWithoutSoundCard(string scratch)
+    {
+        const string Cards = "/proc/asound/cards";
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") is not null) return;
+        if (File.Exists(Cards) && !File.ReadAllText(Cards).Contains("no soundcards")) return;
+        var config = Path.Combine(scratch, "null-sound.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\n");
+        // The sound library reads the process's own environment, which the runtime's copy does not change.
+        setenv("ALSA_CONFIG_PATH", config, 1);
+    }
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     // As the game's own start opens it, in folders of the run's own.
     private static DesktopHost Open(string scratch) => new(游戏配置.资源目录, 游戏配置.组件类型(), new DesktopHostOptions
@@ -104,11 +124,16 @@ public static class WindowRun
         host.RunFrame();
     }
 
+    // From the kernel's page counts, through a buffer on the stack: a line that allocated (a reader,
+    // a string a line of the status file) would itself make the heap it reports grow.
     private static double ResidentMegabytes()
     {
-        foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
-        return double.NaN;
+        using var statm = File.OpenHandle("/proc/self/statm");
+        Span<byte> text = stackalloc byte[128];
+        text = text[..RandomAccess.Read(statm, text, 0)];
+        // Pages in all, then resident pages.
+        var fields = text[(text.IndexOf((byte)' ') + 1)..];
+        var resident = long.Parse(fields[..fields.IndexOf((byte)' ')], CultureInfo.InvariantCulture);
+        return resident * Environment.SystemPageSize / 1048576.0;
     }
 }
