@@ -41,10 +41,16 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     /// <param name="fontFile">The font every text is drawn with; characters it lacks come from a system font.</param>
     /// <param name="pictureCache">Where prepared pictures are kept between starts; none: prepared at every start.</param>
     public RaylibRenderer(Vector2 canvasSize, string fontFile, string? pictureCache = null)
+        : this(canvasSize, FontFile.Load(fontFile), pictureCache)
+    {
+    }
+
+    /// <param name="font">Read beforehand (off the window's thread); the renderer keeps it.</param>
+    internal RaylibRenderer(Vector2 canvasSize, FontFile font, string? pictureCache)
     {
         _canvasSize = canvasSize;
         _textures = new TextureCache(pictureCache);
-        _atlas = new GlyphAtlas(fontFile, SystemFontLocator.FindChineseFont, _batch.Flush);
+        _atlas = new GlyphAtlas(font, SystemFontLocator.FindChineseFont, _batch.Flush);
         _white = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling();
         _box = new Letterbox(canvasSize, WindowPixels());
