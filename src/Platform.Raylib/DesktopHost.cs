@@ -72,6 +72,8 @@ public sealed class DesktopHost : IDisposable
         // the engine and the game's first frame need no window, so they are made meanwhile, and so is
         // whatever the window's own set-up can do without it (the font read, the icon decoded, the
         // input's tables, the button listener's place). The game runs on this thread after.
+        // Read before the workers start: beside them its first use of the file and text code would wait on theirs.
+        var remembered = options.Size is null ? WindowSettings.Load(_windowFile) : null;
         var pictures = Path.Combine(directories.CacheDirectory, "pictures");
         var starting = Task.Run(() => StartGame(resourceRoot, types(), directories, boot, options.Seed, pictures));
         var font = Task.Run(() => FontFile.Load(options.FontFile));
@@ -80,7 +82,7 @@ public sealed class DesktopHost : IDisposable
         ButtonEvents.Prepare();
         try
         {
-            OpenWindow(directories, icon);
+            OpenWindow(directories, remembered, icon);
         }
         catch
         {
@@ -373,9 +375,8 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void OpenWindow(AppDirectories directories, Task<Raylib_cs.Image?>? icon)
+    private void OpenWindow(AppDirectories directories, WindowSettings? remembered, Task<Raylib_cs.Image?>? icon)
     {
-        var remembered = _options.Size is null ? WindowSettings.Load(_windowFile) : null;
         // A size known before the monitor is (asked for, or remembered and not below the minimum)
         // opens the window at that size straight away, so most starts need no resize and no wait for
         // one. A first start opens at the smallest size and is fitted once the monitor is known.
