@@ -372,10 +372,12 @@ public sealed class WindowPlayer
         var offers = Targets().Where(t => IsAdvertOffer(t.Node)).ToList();
         if (offers.Count > 0)
         {
-            // Real adverts run their length; short ones keep the soak moving, a few play to their end.
+            // Real adverts run their length and come minutes apart; short ones at short intervals keep
+            // the soak moving, a few play to their end and some requests come too soon.
             Engine.Adverts.PlaySeconds = _random.Next(1, 9);
+            Engine.Adverts.MinimumInterval = TimeSpan.FromSeconds(_random.Next(0, 40));
             var (what, fault) = TapControl(real: false, offers[_random.Next(offers.Count)]);
-            return ($"advert offer: {what} ({Engine.Adverts.PlaySeconds:0} s)", fault);
+            return ($"advert offer: {what} ({Engine.Adverts.PlaySeconds:0} s, {Engine.Adverts.MinimumInterval.TotalSeconds:0} s apart)", fault);
         }
         if (UI.单例.获取面板<主页>(主页.路径) is not null) return Tap(主页.路径, "广告", "the farm's 福利 button");
         if (UI.单例.获取面板<首页>(首页.路径) is not null) return Tap(首页.路径, "0", "the title's slot list button");

@@ -11,6 +11,7 @@ namespace Platform.Adverts;
 /// </summary>
 internal sealed class AdvertPlayback : Component
 {
+    private readonly RewardedAdverts _service;
     private readonly RewardedAdvert _advert;
     private readonly IRewardedPlaybackListener _listener;
     private float _remaining;
@@ -20,8 +21,9 @@ internal sealed class AdvertPlayback : Component
     private bool _watched;
     private bool _closed;
 
-    private AdvertPlayback(RewardedAdvert advert, IRewardedPlaybackListener listener, float seconds, bool verifies)
+    private AdvertPlayback(RewardedAdverts service, RewardedAdvert advert, IRewardedPlaybackListener listener, float seconds, bool verifies)
     {
+        _service = service;
         _advert = advert;
         _listener = listener;
         _remaining = seconds;
@@ -33,7 +35,7 @@ internal sealed class AdvertPlayback : Component
         var look = service.Look;
         var root = new Node("AdvertOverlay", engine) { KeepAcrossScenes = true };
         root.Stretch();
-        var playback = new AdvertPlayback(advert, listener, service.PlaySeconds, verifies);
+        var playback = new AdvertPlayback(service, advert, listener, service.PlaySeconds, verifies);
 
         var mask = Node.CreateChild(root, "Mask");
         mask.Stretch();
@@ -81,6 +83,7 @@ internal sealed class AdvertPlayback : Component
             return;
         }
         _watched = true;
+        _service.Watched();
         _title.Text = "观看完成";
         _countdown.Text = "点击关闭返回游戏";
         _listener.OnVideoComplete();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Scene;
 
 namespace Platform.Adverts;
@@ -16,6 +17,10 @@ public sealed class RewardedAdverts
     public const int NoFillCode = 20001;
     /// <summary>Show was asked for with nothing loaded, or while a video plays.</summary>
     public const int NotReadyCode = 40013;
+    /// <summary>The load found no advert: one was watched less than <see cref="MinimumInterval"/> ago.</summary>
+    public const int TooSoonCode = 20002;
+    /// <summary>Where the time of the next advert this player may be served is kept, across runs.</summary>
+    public const string NextFillKey = "adverts.nextFill";
 
     private readonly Engine _engine;
     private readonly List<PendingLoad> _loads = new();
@@ -42,6 +47,26 @@ public sealed class RewardedAdverts
     /// <summary>How long a video plays before its reward is earned.</summary>
     public float PlaySeconds { get; set; } = DefaultPlaySeconds;
     public float NoticeSeconds { get; set; } = 2f;
+
+    /// <summary>
+    /// The shortest time from one advert watched to its end to the next one served, as a network's
+    /// frequency cap sets it; zero serves one whenever asked. Counted on the wall clock and kept in the
+    /// settings store, so closing the game does not start it over.
+    /// </summary>
+    public TimeSpan MinimumInterval { get; set; }
+
+    /// <summary>How long until a load can find an advert again; zero when it can now.</summary>
+    public TimeSpan UntilNextFill
+    {
+        get
+        {
+            var stored = _engine.Settings.GetString(NextFillKey);
+            if (!DateTime.TryParseExact(stored, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var nextFill)) return TimeSpan.Zero;
+            // A clock put back never makes the wait longer than one interval.
+            var wait = nextFill - _engine.Clock.Now;
+            return wait <= TimeSpan.Zero ? TimeSpan.Zero : wait < MinimumInterval ? wait : MinimumInterval;
+        }
+    }
 
     /// <summary>The next this many loads find no advert, as happens on a real network now and then.</summary>
     public int FailingLoads { get; set; }
@@ -125,6 +150,11 @@ public sealed class RewardedAdverts
             load.Listener.OnLoadError(InvalidUnitCode, "广告位编号为空");
             return;
         }
+        if (UntilNextFill > TimeSpan.Zero)
+        {
+            load.Listener.OnLoadError(TooSoonCode, "刚看过广告，还不能再看");
+            return;
+        }
         if (FailingLoads > 0)
         {
             FailingLoads--;
@@ -134,6 +164,12 @@ public sealed class RewardedAdverts
         _cached = new RewardedAdvert(load.Request);
         load.Listener.OnLoaded(_cached);
         load.Listener.OnCached();
+    }
+
+    /// <summary>A video was watched to its end: the next one is served no sooner than <see cref="MinimumInterval"/> from now.</summary>
+    internal void Watched()
+    {
+        if (MinimumInterval > TimeSpan.Zero) _engine.Settings.SetString(NextFillKey, (_engine.Clock.Now + MinimumInterval).ToString("o", CultureInfo.InvariantCulture));
     }
 
     private void RequireInitialized()

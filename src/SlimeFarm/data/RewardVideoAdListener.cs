@@ -10,7 +10,7 @@ public class RewardVideoAdListener : IRewardedLoadListener
 
     public RewardVideoAdListener(gg example) => this.example = example;
 
-    public void OnLoadError(int code, string message) => example.加载失败();
+    public void OnLoadError(int code, string message) => example.加载失败(code);
 
     public void OnLoaded(RewardedAdvert advert) { }
 

@@ -72,10 +72,22 @@ public class gg : Component
 
     /// <summary>
     /// A failed load must not leave the component stuck "loading": after a pause it tries again while
-    /// a player waits for an advert, and otherwise lets the next request start a fresh load.
+    /// a player waits for an advert, and otherwise lets the next request start a fresh load. A load
+    /// refused because an advert was watched too recently is not retried.
     /// </summary>
-    public void 加载失败()
+    public void 加载失败(int 错误码)
     {
+        if (错误码 == RewardedAdverts.TooSoonCode)
+        {
+            // Retrying cannot help before the interval is over; the waiting player hears how long it is.
+            加载广告中 = false;
+            连续加载失败 = 0;
+            if (奖励类型 == -1) return;
+            奖励类型 = -1;
+            var 分钟 = Math.Max(1, (int)Math.Ceiling(广告.UntilNextFill.TotalMinutes));
+            广告.Toast($"每 {广告设置.广告最短间隔秒 / 60} 分钟能看一次广告,还要等 {分钟} 分钟");
+            return;
+        }
         连续加载失败++;
         StartSequence(稍后重试());
     }

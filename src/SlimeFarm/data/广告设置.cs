@@ -15,4 +15,9 @@ public static class 广告设置
     public const float 重试间隔 = 2f;
     /// <summary>Failed loads in a row before the game stops retrying on its own.</summary>
     public const int 最多连续重试 = 3;
+    /// <summary>
+    /// Seconds from one advert watched to its end to the next one the network serves this player (its
+    /// frequency cap): adverts are a boost now and then, not a faster way to play than the farm.
+    /// </summary>
+    public const int 广告最短间隔秒 = 1200;
 }

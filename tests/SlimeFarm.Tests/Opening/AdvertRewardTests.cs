@@ -1,5 +1,6 @@
 using Platform.Adverts;
 using Platform.Scene;
+using Platform.Services;
 
 namespace SlimeFarm.Tests.Opening;
 
@@ -46,10 +47,65 @@ public class AdvertRewardTests
         Assert.Equal(-1, 资源.单例.gg.奖励类型);
         // An extra slot is written when it is granted.
         Assert.Equal(2, 存档.读取存档().存档数量);
-        // The next advert loads, but plays only when the player asks again.
+        // The next advert is asked for at once, but the network serves none before the interval is over.
         world.Host.StepSeconds(2f);
         Assert.Null(world.Host.Find("AdvertOverlay"));
-        Assert.True(gg.rewardVideoAdLoadSuccess);
+        Assert.False(gg.rewardVideoAdLoadSuccess);
+    }
+
+    private static string WaitNotice(int minutes) => $"每 {广告设置.广告最短间隔秒 / 60} 分钟能看一次广告,还要等 {minutes} 分钟";
+
+    [Fact]
+    public void AfterAnAdvertTheNextOneComesOnlyWhenTheIntervalIsOverAndThePlayerHearsHowLong()
+    {
+        using var world = new OpeningWorld();
+        world.OpenSlotList();
+        world.Tap(AdvertButton(world));
+        WaitForTheCard(world);
+        WatchAndClose(world, RewardedAdverts.DefaultPlaySeconds + 0.2f);
+        world.Host.Clock.Advance(TimeSpan.FromSeconds(广告设置.广告最短间隔秒 - 150));
+
+        world.Tap(AdvertButton(world));
+        world.Host.StepSeconds(1f);
+        Assert.Contains(WaitNotice(3), Notices(world));
+        Assert.Null(world.Host.Find("AdvertOverlay"));
+        // The refused request is answered: nothing is left waiting to pop up later.
+        Assert.Equal(-1, 资源.单例.gg.奖励类型);
+        Assert.False(资源.单例.gg.加载广告中);
+
+        world.Host.Clock.Advance(TimeSpan.FromSeconds(150));
+        world.Tap(AdvertButton(world));
+        WaitForTheCard(world);
+        WatchAndClose(world, RewardedAdverts.DefaultPlaySeconds + 0.2f);
+        AssertSlots(world, 3);
+    }
+
+    [Fact]
+    public void TheIntervalOutlastsARestartButAClockPutBackNeverMakesItLonger()
+    {
+        var root = Directory.CreateTempSubdirectory("adverts-");
+        try
+        {
+            var directories = new AppDirectories(Path.Combine(root.FullName, "data"), Path.Combine(root.FullName, "config"));
+            using (var first = new OpeningWorld(directories))
+            {
+                first.OpenSlotList();
+                first.Tap(AdvertButton(first));
+                WaitForTheCard(first);
+                WatchAndClose(first, RewardedAdverts.DefaultPlaySeconds + 0.2f);
+            }
+            using var second = new OpeningWorld(directories);
+            second.Host.Clock.Set(second.Host.Clock.Now.AddDays(-3));
+            second.OpenSlotList();
+            second.Tap(AdvertButton(second));
+            second.Host.StepSeconds(1f);
+            Assert.Contains(WaitNotice(广告设置.广告最短间隔秒 / 60), Notices(second));
+            Assert.Null(second.Host.Find("AdvertOverlay"));
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
     }
 
     [Fact]

@@ -81,6 +81,7 @@ public class 运行游戏 : Component
             Mask = "界面/遮罩", Card = "界面/广告卡", CloseButton = "界面/按钮红", ButtonBorder = 40,
             Notice = "界面/提示条", NoticeBorder = 38,
         };
+        引擎.Adverts.MinimumInterval = TimeSpan.FromSeconds(广告设置.广告最短间隔秒);
         引擎.Adverts.Initialize();
 
         UI.单例.显示面板<提示>(提示.路径, UI层级.弹层, 提示就位);
