@@ -84,17 +84,14 @@ public sealed class WindowSettings
         if (Take(json, ref at, (byte)'}')) return settings;
         do
         {
-            if (Name(json, ref at) is not { } name || !Take(json, ref at, (byte)':')) return null;
+            if (!Name(json, ref at, out var name) || !Take(json, ref at, (byte)':')) return null;
             var known = true;
-            switch (name)
-            {
-                case nameof(Width): known = Int(json, ref at, out var width); settings.Width = width; break;
-                case nameof(Height): known = Int(json, ref at, out var height); settings.Height = height; break;
-                case nameof(X): known = Int(json, ref at, out var x); settings.X = x; break;
-                case nameof(Y): known = Int(json, ref at, out var y); settings.Y = y; break;
-                case nameof(Fullscreen): known = Bool(json, ref at, out var fullscreen); settings.Fullscreen = fullscreen; break;
-                default: if (!SkipValue(json, ref at, depth: 0)) return null; break;
-            }
+            if (name.SequenceEqual("Width"u8)) { known = Int(json, ref at, out var width); settings.Width = width; }
+            else if (name.SequenceEqual("Height"u8)) { known = Int(json, ref at, out var height); settings.Height = height; }
+            else if (name.SequenceEqual("X"u8)) { known = Int(json, ref at, out var x); settings.X = x; }
+            else if (name.SequenceEqual("Y"u8)) { known = Int(json, ref at, out var y); settings.Y = y; }
+            else if (name.SequenceEqual("Fullscreen"u8)) { known = Bool(json, ref at, out var fullscreen); settings.Fullscreen = fullscreen; }
+            else if (!SkipValue(json, ref at, depth: 0)) return null;
             if (!known) return null;
         }
         while (Take(json, ref at, (byte)','));
@@ -115,13 +112,15 @@ public sealed class WindowSettings
         return true;
     }
 
-    // A string's text as written (escapes kept: none of our names has one).
-    private static string? Name(ReadOnlySpan<byte> json, ref int at)
+    // A string's bytes as written (escapes kept: none of our names has one).
+    private static bool Name(ReadOnlySpan<byte> json, ref int at, out ReadOnlySpan<byte> name)
     {
-        if (!Take(json, ref at, (byte)'"')) return null;
+        name = default;
+        if (!Take(json, ref at, (byte)'"')) return false;
         var start = at;
-        if (!SkipStringRest(json, ref at)) return null;
-        return System.Text.Encoding.UTF8.GetString(json[start..(at - 1)]);
+        if (!SkipStringRest(json, ref at)) return false;
+        name = json[start..(at - 1)];
+        return true;
     }
 
     private static bool SkipStringRest(ReadOnlySpan<byte> json, ref int at)
@@ -163,7 +162,7 @@ public sealed class WindowSettings
             if (Take(json, ref at, (byte)'}')) return true;
             do
             {
-                if (Name(json, ref at) is null || !Take(json, ref at, (byte)':') || !SkipValue(json, ref at, depth + 1)) return false;
+                if (!Name(json, ref at, out _) || !Take(json, ref at, (byte)':') || !SkipValue(json, ref at, depth + 1)) return false;
             }
             while (Take(json, ref at, (byte)','));
             return Take(json, ref at, (byte)'}');

@@ -17,7 +17,9 @@ public static class Program
         if (命令行.读取(args, 字体, 图标, () => Console.Out, () => Console.Error, out var 选项) is { } 结束码) return 结束码;
         // The save's code gets ready on a worker from the first moment: it is done long before the
         // boot reads the save, which waits for it rather than doing the same work beside it.
-        _ = 存档.预热();
+        // Even its first call stays off this thread, on a thread of its own: the save format's static
+        // set-up and the thread pool's first start each cost the window's thread milliseconds.
+        new Thread(() => 存档.预热()) { IsBackground = true, Name = "save warm-up" }.Start();
         if (启动检查.检查(选项!, () => Console.Error, out var 占用) is { } 检查码) return 检查码;
         using var 锁 = 占用;
         // A logout or Ctrl+C from now on closes the game as its window's close button would.
