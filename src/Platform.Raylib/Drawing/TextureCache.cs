@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -66,7 +67,7 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
             _loaded.Add(sprite);
             return ((Texture2D)sprite.RendererData).Id;
         }
-        var texture = Upload(picture.Columns(first, last));
+        var texture = UploadColumns(picture, first, last);
         sprite.RendererData = texture;
         _loaded.Add(sprite);
         _strips.Add((sprite, first / (float)picture.Width, last / (float)picture.Width));
@@ -101,22 +102,42 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
 
     private PreparedPicture? Picture(string file) => ReadAhead?.Take(file) ?? PreparedPicture.FromFile(file, cacheDirectory);
 
+    // Either way the picture's bytes are let go once it is sent.
     private unsafe Texture2D Upload(PreparedPicture? picture)
     {
         if (picture is null) return White();
-        Texture2D texture;
-        fixed (byte* pixels = &picture.Pixels[PreparedPicture.PixelsOffset])
-        {
-            texture = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(pixels, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, picture.Levels),
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = picture.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-        }
         _uploadedBytes += picture.Pixels.Length;
+        fixed (byte* pixels = &picture.Pixels[PreparedPicture.PixelsOffset])
+            return Send(pixels, picture.Width, picture.Height, picture.Levels);
+    }
+
+    // The band is cut into memory of its own, freed as soon as it is sent.
+    private unsafe Texture2D UploadColumns(PreparedPicture picture, int first, int last)
+    {
+        _uploadedBytes += picture.Pixels.Length;
+        var bytes = PreparedPicture.ChainBytes(last - first, picture.Height);
+        var levels = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            picture.CopyColumns(first, last, new Span<byte>(levels, (int)bytes));
+            return Send(levels, last - first, picture.Height, PreparedPicture.LevelCount(last - first, picture.Height));
+        }
+        finally
+        {
+            NativeMemory.Free(levels);
+        }
+    }
+
+    private static unsafe Texture2D Send(byte* pixels, int width, int height, int levels)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, levels),
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
