@@ -68,12 +68,12 @@ public sealed class DesktopHost : IDisposable
         var directories = options.Directories ?? AppDirectories.ForCurrentUser();
         _windowFile = Path.Combine(directories.ConfigDirectory, WindowSettings.FileName);
         SetTraceLogLevel(TraceLogLevel.Error);
+        // Read before the workers start: beside them its first use of the file and text code would wait on theirs.
+        var remembered = options.Size is null ? WindowSettings.Load(_windowFile) : null;
         // Opening the window takes a good part of the start and must happen on this thread; the sound,
         // the engine and the game's first frame need no window, so they are made meanwhile, and so is
         // whatever the window's own set-up can do without it (the font read, the icon decoded, the
         // input's tables, the button listener's place). The game runs on this thread after.
-        // Read before the workers start: beside them its first use of the file and text code would wait on theirs.
-        var remembered = options.Size is null ? WindowSettings.Load(_windowFile) : null;
         var pictures = Path.Combine(directories.CacheDirectory, "pictures");
         var starting = Task.Run(() => StartGame(resourceRoot, types(), directories, boot, options.Seed, pictures));
         var font = Task.Run(() => FontFile.Load(options.FontFile));

@@ -19,11 +19,15 @@ public static class Program
         // boot reads the save, which waits for it rather than doing the same work beside it.
         // Even its first call stays off this thread, on a thread of its own: the save format's static
         // set-up and the thread pool's first start each cost the window's thread milliseconds.
-        new Thread(() => 存档.预热()) { IsBackground = true, Name = "save warm-up" }.Start();
+        var 预热 = new Thread(() => 存档.预热()) { IsBackground = true, Name = "save warm-up" };
+        预热.Start();
         if (启动检查.检查(选项!, () => Console.Error, out var 占用) is { } 检查码) return 检查码;
         using var 锁 = 占用;
         // A logout or Ctrl+C from now on closes the game as its window's close button would.
         using var 信号 = new TerminationSignals();
+        // The warm-up is under way (its call has returned) before the boot can read the save, so the
+        // read finds it to wait for; the checks above have mostly covered that moment already.
+        预热.Join();
 
         DesktopHost host;
         try
