@@ -5,6 +5,7 @@ using Platform.Raylib.Audio;
 using Platform.Raylib.Drawing;
 using Platform.Raylib.Frames;
 using Platform.Raylib.Input;
+using Platform.Raylib.Text;
 using Platform.Resources;
 using Platform.Services;
 using Raylib_cs;
@@ -27,7 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RedrawGate _gate;
     private readonly IAudioDevice _audio;
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
     private (int Width, int Height) _windowedSize;
     private Vector2 _windowedPosition;
     private string? _pendingScreenshot;
@@ -54,24 +55,41 @@ public sealed class DesktopHost : IDisposable
 
     /// <param name="boot">The game's start (loading its first scene): run, with the frames its first screen takes to arrive, while the window opens.</param>
     public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options, Action<Engine>? boot = null)
+        : this(resourceRoot, () => types, options, boot)
+    {
+    }
+
+    /// <param name="types">Found on the worker that starts the game: looking through the game's types would hold up the window.</param>
+    /// <param name="boot">The game's start (loading its first scene): run, with the frames its first screen takes to arrive, while the window opens.</param>
+    public DesktopHost(string resourceRoot, Func<ComponentTypes> types, DesktopHostOptions options, Action<Engine>? boot = null)
     {
         if (_windowOpen) throw new InvalidOperationException("A process can show only one game window.");
         _options = options;
         var directories = options.Directories ?? AppDirectories.ForCurrentUser();
         _windowFile = Path.Combine(directories.ConfigDirectory, WindowSettings.FileName);
         SetTraceLogLevel(TraceLogLevel.Error);
-        // Opening the window takes a good part of the start; the sound, the engine and the game's
-        // first frame need no window, so they are made meanwhile. The game runs on this thread after.
+        // Read before the workers start: beside them its first use of the file and text code would wait on theirs.
+        var remembered = options.Size is null ? WindowSettings.Load(_windowFile) : null;
+        // Opening the window takes a good part of the start and must happen on this thread; the sound,
+        // the engine and the game's first frame need no window, so they are made meanwhile, and so is
+        // whatever the window's own set-up can do without it (the font read, the icon decoded, the
+        // input's tables, the button listener's place). The game runs on this thread after.
         var pictures = Path.Combine(directories.CacheDirectory, "pictures");
-        var starting = Task.Run(() => StartGame(resourceRoot, types, directories, boot, options.Seed, pictures));
+        var starting = Task.Run(() => StartGame(resourceRoot, types(), directories, boot, options.Seed, pictures));
+        var font = Task.Run(() => FontFile.Load(options.FontFile));
+        var icon = options.IconFile is { } iconFile ? Task.Run(() => IconImage(iconFile)) : null;
+        var input = Task.Run(() => new DesktopInput());
+        ButtonEvents.Prepare();
         try
         {
-            OpenWindow(directories);
+            OpenWindow(directories, remembered, icon);
         }
         catch
         {
             // Whatever the game's start did, the window's failure is the one to report.
             try { (starting.Result.Audio as IDisposable)?.Dispose(); } catch (AggregateException) { }
+            try { font.Result.Dispose(); } catch (AggregateException) { }
+            try { if (icon?.Result is { } image) UnloadImage(image); } catch (AggregateException) { }
             throw;
         }
         _windowOpen = true;
@@ -79,10 +97,11 @@ public sealed class DesktopHost : IDisposable
         try
         {
             var clock = Stopwatch.StartNew();
-            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, options.FontFile, pictures);
+            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, font.GetAwaiter().GetResult(), pictures);
             _renderer.Prepare();
             AtlasStartMilliseconds = clock.Elapsed.TotalMilliseconds;
             _gate = new RedrawGate(_renderer);
+            _input = input.Result;
             (Engine, _audio, var framesRun, _renderer.ReadAhead) = Started(starting);
             Engine.Renderer = _gate;
             Engine.TextMeasurer = _renderer;
@@ -356,9 +375,8 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void OpenWindow(AppDirectories directories)
+    private void OpenWindow(AppDirectories directories, WindowSettings? remembered, Task<Raylib_cs.Image?>? icon)
     {
-        var remembered = _options.Size is null ? WindowSettings.Load(_windowFile) : null;
         // A size known before the monitor is (asked for, or remembered and not below the minimum)
         // opens the window at that size straight away, so most starts need no resize and no wait for
         // one. A first start opens at the smallest size and is fitted once the monitor is known.
@@ -371,10 +389,16 @@ public sealed class DesktopHost : IDisposable
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
         InitWindowAwayFromWorkingDirectory(opening.Width, opening.Height, directories);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
-        X11WindowClass.Set(AppDirectories.AppFolder);
+        // Naming the window's class goes through a display connection of its own: done beside the
+        // rest of the set-up, and finished before the window shows.
+        var named = Task.Run(() => X11WindowClass.Set(AppDirectories.AppFolder));
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(minimumWidth, minimumHeight);
-        if (_options.IconFile is { } icon) SetIcon(icon);
+        if (icon?.GetAwaiter().GetResult() is { } image)
+        {
+            SetWindowIcon(image);
+            UnloadImage(image);
+        }
 
         var monitor = GetCurrentMonitor();
         var monitorSize = (W: GetMonitorWidth(monitor), H: GetMonitorHeight(monitor));
@@ -392,6 +416,7 @@ public sealed class DesktopHost : IDisposable
             SetWindowPosition(remembered.X, remembered.Y);
         else
             SetWindowPosition((int)monitorPosition.X + (monitorSize.W - width) / 2, (int)monitorPosition.Y + Math.Max(0, (monitorSize.H - height) / 2));
+        named.GetAwaiter().GetResult();
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (resized)
         {
@@ -411,18 +436,19 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void SetIcon(string file)
+    // A missing or broken icon costs only the icon.
+    private static Raylib_cs.Image? IconImage(string file)
     {
-        // A missing icon costs only the icon.
-        if (!File.Exists(file)) return;
+        if (!File.Exists(file)) return null;
         var image = LoadImage(file);
-        if (IsImageValid(image))
+        if (!IsImageValid(image))
         {
-            // The window takes only 8-bit RGBA; a packed PNG may load as palette or grey.
-            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            SetWindowIcon(image);
+            UnloadImage(image);
+            return null;
         }
-        UnloadImage(image);
+        // The window takes only 8-bit RGBA; a packed PNG may load as palette or grey.
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
     }
 
     private static bool OnSomeMonitor(int x, int y)

@@ -45,14 +45,16 @@ public sealed class DesktopHostOptions
 
     public const string Usage = "[--size <width>x<height>] [--frames <n>] [--screenshot <file.png>] [--fixed-step <seconds>] [--seed <n>]";
 
-    // What each option's value must be, as a mistake is told.
-    private static readonly Dictionary<string, string> ValueForms = new()
+    // What each option's value must be, as a mistake is told; null for no option. Made only when
+    // asked: a start with no options never formats a number.
+    private static string? ValueForm(string option) => option switch
     {
-        ["--size"] = "<width>x<height>, each from 100 to 16384",
-        ["--frames"] = "a whole number above 0",
-        ["--screenshot"] = "a file name ending in .png",
-        ["--fixed-step"] = $"seconds above 0 and at most {LongestFixedStep.ToString(CultureInfo.InvariantCulture)}",
-        ["--seed"] = "a whole number",
+        "--size" => "<width>x<height>, each from 100 to 16384",
+        "--frames" => "a whole number above 0",
+        "--screenshot" => "a file name ending in .png",
+        "--fixed-step" => $"seconds above 0 and at most {LongestFixedStep.ToString(CultureInfo.InvariantCulture)}",
+        "--seed" => "a whole number",
+        _ => null,
     };
 
     /// <summary>Reads the command line; on a mistake returns null and says why in <paramref name="error"/>.</summary>
@@ -67,7 +69,7 @@ public sealed class DesktopHostOptions
         for (var i = 0; i < args.Length; i++)
         {
             var option = args[i];
-            if (!ValueForms.TryGetValue(option, out var form))
+            if (ValueForm(option) is not { } form)
             {
                 error = $"'{option}' is not an option; the options are {Usage}";
                 return null;

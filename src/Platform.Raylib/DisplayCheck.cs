@@ -22,7 +22,8 @@ public static class DisplayCheck
         if (string.IsNullOrEmpty(name)) return false;
         try
         {
-            var display = XOpenDisplay(name);
+            // The library reads DISPLAY itself when given no name; a name passed would cost a marshalling stub made at run time.
+            var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return false;
             XCloseDisplay(display);
             return true;
@@ -35,7 +36,7 @@ public static class DisplayCheck
     }
 
     [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    private static extern IntPtr XOpenDisplay(IntPtr name);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

@@ -41,10 +41,16 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     /// <param name="fontFile">The font every text is drawn with; characters it lacks come from a system font.</param>
     /// <param name="pictureCache">Where prepared pictures are kept between starts; none: prepared at every start.</param>
     public RaylibRenderer(Vector2 canvasSize, string fontFile, string? pictureCache = null)
+        : this(canvasSize, FontFile.Load(fontFile), pictureCache)
+    {
+    }
+
+    /// <param name="font">Read beforehand (off the window's thread); the renderer keeps it.</param>
+    internal RaylibRenderer(Vector2 canvasSize, FontFile font, string? pictureCache)
     {
         _canvasSize = canvasSize;
         _textures = new TextureCache(pictureCache);
-        _atlas = new GlyphAtlas(fontFile, SystemFontLocator.FindChineseFont, _batch.Flush);
+        _atlas = new GlyphAtlas(font, SystemFontLocator.FindChineseFont, _batch.Flush);
         _white = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling();
         _box = new Letterbox(canvasSize, WindowPixels());
@@ -118,7 +124,6 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         if (!color.IsVisible) return;
         var m = item.World * _box.CanvasToWindow;
         var sprite = image.Sprite;
-        _batch.Use(sprite is null ? _white : _textures.Get(sprite));
         _batch.Color(color);
 
         var left = item.RectMin.X;
@@ -135,6 +140,8 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         }
         if (image.Backdrop && item.Clip < 0 && image.FillAmount >= 1 && !image.PreserveAspect && image.Border == Vector4.Zero && m.M12 == 0 && m.M21 == 0
             && DrawBackdrop(item, sprite)) return;
+        // A backdrop chooses its texture itself: it may need only a band of the picture.
+        _batch.Use(sprite is null ? _white : _textures.Get(sprite));
         var fillRight = left + width * image.FillAmount;
         var border = image.Border;
         if (sprite is null || border == Vector4.Zero)
@@ -172,7 +179,8 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         var pictureLeft = (rectMin.X + rectMax.X - pictureWidth) * 0.5f;
         // Past the canvas there is no canvas scissor; changing it flushes, so the texture is chosen after.
         SetScissor((0, 0, (int)_box.WindowSize.X, (int)_box.WindowSize.Y));
-        var texture = sprite is null ? _white : _textures.Get(sprite);
+        var (left, right) = ((min.X - pictureLeft) / pictureWidth, (max.X - pictureLeft) / pictureWidth);
+        var texture = sprite is null ? _white : _textures.Get(sprite, ref left, ref right);
         if (sprite is not null && _clamped.Add(texture))
         {
             Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
@@ -180,8 +188,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         }
         _batch.Use(texture);
         // Texture rows run from the top of the picture down.
-        _batch.Quad(_box.CanvasToWindow, min.X, min.Y, max.X, max.Y,
-            (min.X - pictureLeft) / pictureWidth, (rectMax.Y - max.Y) / size.Y, (max.X - pictureLeft) / pictureWidth, (rectMax.Y - min.Y) / size.Y);
+        _batch.Quad(_box.CanvasToWindow, min.X, min.Y, max.X, max.Y, left, (rectMax.Y - max.Y) / size.Y, right, (rectMax.Y - min.Y) / size.Y);
         SetScissor(new ClipRect(Vector2.Zero, _canvasSize));
         return true;
     }

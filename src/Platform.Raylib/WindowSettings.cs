@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Text.Json;
 using Platform.Services;
 
@@ -55,8 +56,8 @@ public sealed class WindowSettings
 
     /// <summary>The remembered settings, or null when there are none or the file cannot be read.</summary>
     /// <remarks>
-    /// Read with the plain JSON reader: the start reads this file before the window opens, and the
-    /// serializer's first use would cost it tens of milliseconds for five numbers.
+    /// Read by hand: the start reads this file before the window opens, and even the plain JSON
+    /// reader's first use there costs several milliseconds for five numbers.
     /// </remarks>
     public static WindowSettings? Load(string path)
     {
@@ -66,34 +67,119 @@ public sealed class WindowSettings
             if (!file.Exists || file.Length > MaxFileBytes) return null;
             return Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is IOException or JsonException or InvalidOperationException or FormatException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
     }
 
-    // One object of numbers and a flag; names it does not know (an older build's) are passed over.
-    private static WindowSettings Parse(ReadOnlySpan<byte> json)
+    // One object of numbers and a flag; names it does not know (an older build's) are passed over,
+    // whatever their value. Anything that is not such an object, or a known name with a value of
+    // the wrong kind or out of range, makes the file count as none.
+    private static WindowSettings? Parse(ReadOnlySpan<byte> json)
     {
-        var reader = new Utf8JsonReader(json);
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("The window file holds no object.");
+        var at = 0;
+        if (!Take(json, ref at, (byte)'{')) return null;
         var settings = new WindowSettings();
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        if (Take(json, ref at, (byte)'}')) return settings;
+        do
         {
-            var name = reader.GetString();
-            if (!reader.Read()) break;
-            switch (name)
-            {
-                case nameof(Width): settings.Width = reader.GetInt32(); break;
-                case nameof(Height): settings.Height = reader.GetInt32(); break;
-                case nameof(X): settings.X = reader.GetInt32(); break;
-                case nameof(Y): settings.Y = reader.GetInt32(); break;
-                case nameof(Fullscreen): settings.Fullscreen = reader.GetBoolean(); break;
-                default: reader.Skip(); break;
-            }
+            if (!Name(json, ref at, out var name) || !Take(json, ref at, (byte)':')) return null;
+            var known = true;
+            if (name.SequenceEqual("Width"u8)) { known = Int(json, ref at, out var width); settings.Width = width; }
+            else if (name.SequenceEqual("Height"u8)) { known = Int(json, ref at, out var height); settings.Height = height; }
+            else if (name.SequenceEqual("X"u8)) { known = Int(json, ref at, out var x); settings.X = x; }
+            else if (name.SequenceEqual("Y"u8)) { known = Int(json, ref at, out var y); settings.Y = y; }
+            else if (name.SequenceEqual("Fullscreen"u8)) { known = Bool(json, ref at, out var fullscreen); settings.Fullscreen = fullscreen; }
+            else if (!SkipValue(json, ref at, depth: 0)) return null;
+            if (!known) return null;
         }
-        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("The window file ends early.");
-        return settings;
+        while (Take(json, ref at, (byte)','));
+        return Take(json, ref at, (byte)'}') ? settings : null;
+    }
+
+    private static void SkipSpace(ReadOnlySpan<byte> json, ref int at)
+    {
+        while (at < json.Length && json[at] is (byte)' ' or (byte)'\t' or (byte)'\n' or (byte)'\r') at++;
+    }
+
+    // Passes white space, then takes the byte if it is the one given.
+    private static bool Take(ReadOnlySpan<byte> json, ref int at, byte wanted)
+    {
+        SkipSpace(json, ref at);
+        if (at >= json.Length || json[at] != wanted) return false;
+        at++;
+        return true;
+    }
+
+    // A string's bytes as written (escapes kept: none of our names has one).
+    private static bool Name(ReadOnlySpan<byte> json, ref int at, out ReadOnlySpan<byte> name)
+    {
+        name = default;
+        if (!Take(json, ref at, (byte)'"')) return false;
+        var start = at;
+        if (!SkipStringRest(json, ref at)) return false;
+        name = json[start..(at - 1)];
+        return true;
+    }
+
+    private static bool SkipStringRest(ReadOnlySpan<byte> json, ref int at)
+    {
+        for (; at < json.Length; at++)
+        {
+            if (json[at] == (byte)'\\') at++;
+            else if (json[at] == (byte)'"') { at++; return true; }
+        }
+        return false;
+    }
+
+    private static bool Int(ReadOnlySpan<byte> json, ref int at, out int value)
+    {
+        SkipSpace(json, ref at);
+        var start = at;
+        while (at < json.Length && (json[at] is >= (byte)'0' and <= (byte)'9' || json[at] is (byte)'-' or (byte)'+' or (byte)'.' or (byte)'e' or (byte)'E')) at++;
+        // The byte parser needs no culture: the first culture a process asks for costs it milliseconds.
+        // JSON has no plus sign, which the parser would take.
+        return Utf8Parser.TryParse(json[start..at], out value, out var used) && used == at - start && json[start] != (byte)'+';
+    }
+
+    private static bool Bool(ReadOnlySpan<byte> json, ref int at, out bool value)
+    {
+        SkipSpace(json, ref at);
+        value = json[at..].StartsWith("true"u8);
+        if (!value && !json[at..].StartsWith("false"u8)) return false;
+        at += value ? 4 : 5;
+        return true;
+    }
+
+    // Any one value: a string, a number, true, false, null, or an object or array of them.
+    private static bool SkipValue(ReadOnlySpan<byte> json, ref int at, int depth)
+    {
+        if (depth > 64) return false;
+        if (Take(json, ref at, (byte)'"')) return SkipStringRest(json, ref at);
+        if (Take(json, ref at, (byte)'{'))
+        {
+            if (Take(json, ref at, (byte)'}')) return true;
+            do
+            {
+                if (!Name(json, ref at, out _) || !Take(json, ref at, (byte)':') || !SkipValue(json, ref at, depth + 1)) return false;
+            }
+            while (Take(json, ref at, (byte)','));
+            return Take(json, ref at, (byte)'}');
+        }
+        if (Take(json, ref at, (byte)'['))
+        {
+            if (Take(json, ref at, (byte)']')) return true;
+            do
+            {
+                if (!SkipValue(json, ref at, depth + 1)) return false;
+            }
+            while (Take(json, ref at, (byte)','));
+            return Take(json, ref at, (byte)']');
+        }
+        var start = at;
+        while (at < json.Length && (json[at] is >= (byte)'a' and <= (byte)'z' || json[at] is >= (byte)'0' and <= (byte)'9' || json[at] is (byte)'-' or (byte)'+' or (byte)'.' or (byte)'E')) at++;
+        return at > start;
     }
 
     public void Save(string path)

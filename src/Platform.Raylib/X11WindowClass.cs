@@ -41,7 +41,7 @@ internal static unsafe class X11WindowClass
     /// <summary>The top window that says it belongs to this process and carries a class (the library's helper window carries none).</summary>
     internal static nuint OwnWindow(nint display)
     {
-        var pidAtom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: 1);
+        var pidAtom = Atom(display, "_NET_WM_PID\0"u8, onlyIfExists: 1);
         if (pidAtom == 0) return 0;
         nuint root, parent;
         nuint* children;
@@ -86,7 +86,14 @@ internal static unsafe class X11WindowClass
     [DllImport(X11)] internal static extern nint XOpenDisplay(nint name);
     [DllImport(X11)] internal static extern int XCloseDisplay(nint display);
     [DllImport(X11)] private static extern nuint XDefaultRootWindow(nint display);
-    [DllImport(X11)] internal static extern nuint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPStr)] string name, int onlyIfExists);
+    /// <summary>The atom of a name given as ASCII bytes ending in a zero (no marshalling stub to make at run time).</summary>
+    internal static nuint Atom(nint display, ReadOnlySpan<byte> name, int onlyIfExists)
+    {
+        if (name.IsEmpty || name[^1] != 0) throw new ArgumentException("The name must end in a zero byte.", nameof(name));
+        fixed (byte* text = name) return XInternAtom(display, text, onlyIfExists);
+    }
+
+    [DllImport(X11)] private static extern nuint XInternAtom(nint display, byte* name, int onlyIfExists);
     [DllImport(X11)] private static extern int XQueryTree(nint display, nuint window, nuint* root, nuint* parent, nuint** children, uint* count);
     [DllImport(X11)] private static extern int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
         nuint* actualType, int* actualFormat, nuint* items, nuint* bytesAfter, byte** value);

@@ -14,20 +14,26 @@ public static class Program
         if (args.Length > 0) ParentConsole.Attach();
         var 字体 = Path.Combine(游戏配置.资源目录, "fonts", "SlimeFarm-Bold.ttf");
         var 图标 = Path.Combine(游戏配置.资源目录, 游戏配置.图标 + ".png");
-        if (命令行.读取(args, 字体, 图标, Console.Out, Console.Error, out var 选项) is { } 结束码) return 结束码;
+        if (命令行.读取(args, 字体, 图标, () => Console.Out, () => Console.Error, out var 选项) is { } 结束码) return 结束码;
         // The save's code gets ready on a worker from the first moment: it is done long before the
         // boot reads the save, which waits for it rather than doing the same work beside it.
-        _ = 存档.预热();
-        if (启动检查.检查(选项!, Console.Error, out var 占用) is { } 检查码) return 检查码;
+        // Even its first call stays off this thread, on a thread of its own: the save format's static
+        // set-up and the thread pool's first start each cost the window's thread milliseconds.
+        var 预热 = new Thread(() => 存档.预热()) { IsBackground = true, Name = "save warm-up" };
+        预热.Start();
+        if (启动检查.检查(选项!, () => Console.Error, out var 占用) is { } 检查码) return 检查码;
         using var 锁 = 占用;
         // A logout or Ctrl+C from now on closes the game as its window's close button would.
         using var 信号 = new TerminationSignals();
+        // The warm-up is under way (its call has returned) before the boot can read the save, so the
+        // read finds it to wait for; the checks above have mostly covered that moment already.
+        预热.Join();
 
         DesktopHost host;
         try
         {
             // The guarded start runs while the window opens.
-            host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型(), 选项!,
+            host = new DesktopHost(游戏配置.资源目录, 游戏配置.组件类型, 选项!,
                 引擎 => 启动守卫.单例.守护启动(引擎, () => 引擎.Scenes.Load(游戏配置.首个场景)));
         }
         catch (Exception e)

@@ -16,14 +16,15 @@ public static class 启动检查
 
     /// <summary>
     /// Null when the game may start, with the data folder's lock in <paramref name="锁"/> (none when
-    /// the folder cannot hold one); else the exit code, after saying why on <paramref name="错误输出"/>.
+    /// the folder cannot hold one); else the exit code, after saying why on <paramref name="错误输出"/>
+    /// (asked for only then).
     /// </summary>
-    public static int? 检查(DesktopHostOptions 选项, TextWriter 错误输出, out InstanceLock? 锁)
+    public static int? 检查(DesktopHostOptions 选项, Func<TextWriter> 错误输出, out InstanceLock? 锁)
     {
         锁 = null;
         if (!DisplayCheck.CanOpenWindow())
         {
-            错误输出.WriteLine($"{命令行.程序名}: cannot open a window: {DisplayCheck.NoDisplay}");
+            错误输出().WriteLine($"{命令行.程序名}: cannot open a window: {DisplayCheck.NoDisplay}");
             return 1;
         }
         AppDirectories 目录;
@@ -33,7 +34,7 @@ public static class 启动检查
         }
         catch (HomeNotFoundException e)
         {
-            错误输出.WriteLine($"{命令行.程序名}: cannot start: {e.Message}; set HOME to your home folder");
+            错误输出().WriteLine($"{命令行.程序名}: cannot start: {e.Message}; set HOME to your home folder");
             return 1;
         }
         switch (InstanceLock.TryTake(目录.DataDirectory, out 锁))
@@ -41,7 +42,7 @@ public static class 启动检查
             case InstanceLockOutcome.HeldByAnother:
                 // The running copy keeps the saves; this one writes nothing and leaves.
                 InstanceLock.AskRunningCopyToShow(目录.DataDirectory, 等待前台);
-                错误输出.WriteLine(已在运行);
+                错误输出().WriteLine(已在运行);
                 return 0;
             default:
                 return null;

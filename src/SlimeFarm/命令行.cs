@@ -31,24 +31,26 @@ public static class 命令行
     /// <summary>
     /// Reads the arguments. Returns the exit code when the process should end here (0 after
     /// --version or --help, <see cref="用法错误"/> after a mistake), else null with the window's options.
+    /// The writers are asked for only when there is something to say: making the console's costs a start milliseconds.
     /// </summary>
-    public static int? 读取(string[] args, string 字体, string 图标, TextWriter 输出, TextWriter 错误输出, out DesktopHostOptions? 选项)
+    public static int? 读取(string[] args, string 字体, string 图标, Func<TextWriter> 输出, Func<TextWriter> 错误输出, out DesktopHostOptions? 选项)
     {
         选项 = null;
         if (args.Contains("--help") || args.Contains("-h"))
         {
-            输出.WriteLine(用法);
+            输出().WriteLine(用法);
             return 0;
         }
         if (args.Contains("--version"))
         {
-            输出.WriteLine($"{程序名} {版本}");
+            输出().WriteLine($"{程序名} {版本}");
             return 0;
         }
-        选项 = DesktopHostOptions.Parse(args, Program.窗口标题, 字体, out var 错误, 图标);
+        选项 = DesktopHostOptions.Parse(args, Program.窗口标题, 字体, out var 错误说明, 图标);
         if (选项 is not null) return null;
-        错误输出.WriteLine($"{程序名}: {错误}");
-        错误输出.WriteLine(用法);
+        var 错误 = 错误输出();
+        错误.WriteLine($"{程序名}: {错误说明}");
+        错误.WriteLine(用法);
         return 用法错误;
     }
 }

@@ -89,9 +89,9 @@ public sealed unsafe class CloseTests : IDisposable
             message[2] = 1;
             message[3] = display;
             message[4] = (nint)window;
-            message[5] = (nint)X11WindowClass.XInternAtom(display, "WM_PROTOCOLS", 0);
+            message[5] = (nint)X11WindowClass.Atom(display, "WM_PROTOCOLS\0"u8, 0);
             message[6] = 32;
-            message[7] = (nint)X11WindowClass.XInternAtom(display, "WM_DELETE_WINDOW", 0);
+            message[7] = (nint)X11WindowClass.Atom(display, "WM_DELETE_WINDOW\0"u8, 0);
             Assert.NotEqual(0, XSendEvent(display, window, 0, 0, message));
             X11WindowClass.XFlush(display);
         }

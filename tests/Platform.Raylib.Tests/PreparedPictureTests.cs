@@ -95,6 +95,35 @@ public sealed class PreparedPictureTests : IDisposable
         Assert.Null(PreparedPicture.FromFile(Path.Combine(_root.FullName, "missing.png"), Cache));
     }
 
+    [Fact]
+    public void ABandCutOnMultiplesOfTwoToTheKHoldsTheWholesOwnTexelsAtEachOfItsFirstKLevels()
+    {
+        var path = Path.Combine(_root.FullName, "noise.png");
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var image = Raylib_cs.Raylib.GenImageWhiteNoise(300, 40, 0.5f);
+        Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
+        Raylib_cs.Raylib.UnloadImage(image);
+        var whole = PreparedPicture.FromFile(path, null)!;
+
+        var band = new byte[PreparedPicture.ChainBytes(128, 40)];
+        whole.CopyColumns(64, 192, band);
+
+        var (wholeAt, bandAt, width, height) = (PreparedPicture.PixelsOffset, 0, 300, 40);
+        for (var level = 0; level <= 6; level++)
+        {
+            var bandWidth = 128 >> level;
+            for (var row = 0; row < height; row++)
+                Assert.True(whole.Pixels.AsSpan(wholeAt + 4 * (row * width + (64 >> level)), 4 * bandWidth)
+                    .SequenceEqual(band.AsSpan(bandAt + 4 * row * bandWidth, 4 * bandWidth)), $"level {level}, row {row}");
+            wholeAt += 4 * width * height;
+            bandAt += 4 * bandWidth * height;
+            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => whole.CopyColumns(200, 301, new byte[PreparedPicture.ChainBytes(101, 40)]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => whole.CopyColumns(64, 64, band));
+        Assert.Throws<ArgumentException>(() => whole.CopyColumns(64, 190, band));
+    }
+
     private string Png(int width, int height, Color color)
     {
         var path = Path.Combine(_root.FullName, Guid.NewGuid().ToString("N") + ".png");

@@ -46,6 +46,7 @@ public class WindowSettingsTests
     [InlineData("{\"Width\":516,\"Height\":918,\"X\":702,\"Y\":81,\"Fullscreen\":false,\"HasPosition\":true}", 516, 918, true, false)]
     [InlineData("{ \"Height\": 900, \"Width\": 500, \"Extra\": {\"a\": [1, 2]} }", 500, 900, false, false)]
     [InlineData("{\"Fullscreen\":true,\"Width\":600,\"Height\":1066,\"X\":-5,\"Y\":0}", 600, 1066, true, true)]
+    [InlineData("\n{\r\n\t\"Note\": \"a } and a \\\" inside\",\n\t\"Width\": 540, \"Height\": 960, \"Old\": [true, null, -1.5e3, {}]\n}\n", 540, 960, false, false)]
     public void FilesOfEarlierBuildsAndInAnyOrderAreRead(string json, int width, int height, bool hasPosition, bool fullscreen)
     {
         var folder = Directory.CreateTempSubdirectory("window-settings-");
@@ -56,6 +57,33 @@ public class WindowSettingsTests
             var loaded = WindowSettings.Load(path);
             Assert.NotNull(loaded);
             Assert.Equal((width, height, hasPosition, fullscreen), (loaded.Width, loaded.Height, loaded.HasPosition, loaded.Fullscreen));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[]")]
+    [InlineData("{\"Width\":600,\"Height\":1066")]
+    [InlineData("{\"Width\":\"600\",\"Height\":1066}")]
+    [InlineData("{\"Width\":600.5,\"Height\":1066}")]
+    [InlineData("{\"Width\":+600,\"Height\":1066}")]
+    [InlineData("{\"Width\":99999999999,\"Height\":1066}")]
+    [InlineData("{\"Width\":600,\"Height\":1066,\"Fullscreen\":1}")]
+    [InlineData("{\"Width\":600 \"Height\":1066}")]
+    [InlineData("{\"Width\":600,\"Extra\":{\"a\":[1,2},\"Height\":1066}")]
+    [InlineData("{\"Width\":600,\"Extra\":\"never closed}")]
+    public void AFileThatIsNotOneObjectOfTheRightValuesCountsAsNone(string json)
+    {
+        var folder = Directory.CreateTempSubdirectory("window-settings-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, WindowSettings.FileName);
+            File.WriteAllText(path, json);
+            Assert.Null(WindowSettings.Load(path));
         }
         finally
         {

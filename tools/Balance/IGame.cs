@@ -20,6 +20,8 @@ public interface IGame
     bool FreeDrawReady { get; }
     /// <summary>Gems the farm's slimes have brought in so far.</summary>
     double FarmGems { get; }
+    /// <summary>Seconds until the advert network serves this player again; zero when it would now.</summary>
+    double AdvertWait { get; }
 
     /// <summary>Stays on the farm, collecting gems as this player does.</summary>
     void Wait(double seconds);

@@ -22,7 +22,7 @@ public sealed class PlayerRun
     /// <summary>An expansion is bought when the income it adds pays for it within this many seconds.</summary>
     public const double ExpansionPayback = 1800;
     /// <summary>An expansion is also bought when it costs at most this many seconds of recent income, for deeper fusion chains.</summary>
-    public const double RoomSeconds = 3600;
+    public const double RoomSeconds = 10800;
     /// <summary>Levels a fusion must add over the better parent before the player fuses without needing room.</summary>
     public const int WorthwhileGain = 3;
     /// <summary>What the gem advert pays, by the rules.</summary>
@@ -85,9 +85,10 @@ public sealed class PlayerRun
     private void Visit()
     {
         Spend();
-        if (_profile.AutoPickup && !_game.AutoPickup) _game.WatchAdvert(AutoPickupAdvert);
+        // The network serves one advert now and then: one that is there is taken before anything else.
+        if (_profile.AutoPickup && !_game.AutoPickup && _game.AdvertWait <= 0) _game.WatchAdvert(AutoPickupAdvert);
+        else if (_profile.Adverts && _game.AdvertWait <= 0) AdvertReward();
         else if (Tournament()) { }
-        else if (_profile.Adverts) AdvertReward();
         else _game.Wait(VisitSeconds);
         Record();
     }
@@ -227,8 +228,7 @@ public sealed class PlayerRun
         // The last two tournaments won are the candidates: the newest may still be a struggle.
         var replay = Enumerable.Range(Math.Max(0, unlocked - 2), Math.Min(2, unlocked))
             .MaxBy(cup => ReplayRate(cup, fighter, strength));
-        var alternative = _profile.Adverts ? AdvertGemsPerSecond : Income(Team.Count);
-        if (ReplayRate(replay, fighter, strength) <= alternative) return false;
+        if (ReplayRate(replay, fighter, strength) <= Income(Team.Count)) return false;
         Play(replay, fighter);
         return true;
     }
@@ -272,8 +272,6 @@ public sealed class PlayerRun
 
     /// <summary>The strong slime an advert gives, by the rules.</summary>
     private static 史莱姆 AdvertSlime => new(30, 2, 0);
-
-    private static double AdvertGemsPerSecond => AdvertGems / SimulatedGame.AdvertSeconds;
 
     /// <summary>The advert worth most now: the shiny slime, the gems or the advert draw, by their worth as fusion material.</summary>
     private void AdvertReward()

@@ -37,7 +37,10 @@ static int WriteReport(string output, int seeds, int hours, bool check, int jobs
     // The real runs boot their own games in their own processes.
     var real = check ? RealRuns.Run(Profile.Checked, seeds, hours * 60, jobs, goal, keep) : null;
     using var world = new GameWorld();
-    var preview = new Summary(Simulation.Run(Profile.All, seeds, hours * 60, goal: goal), hours * 60);
+    // The preview is cheap: beside the real game it plays more seeds, so its medians wander less than the real ones it is held to.
+    const int PreviewSeeds = 24;
+    var previewSeeds = real is null ? seeds : Math.Max(seeds, PreviewSeeds);
+    var preview = new Summary(Simulation.Run(Profile.All, previewSeeds, hours * 60, goal: goal), hours * 60);
     var measured = real is null ? preview : new Summary(real, hours * 60);
     Print(real is null ? "simulation" : "real game", measured);
     if (real is not null) Print("simulation", preview);
@@ -46,7 +49,7 @@ static int WriteReport(string output, int seeds, int hours, bool check, int jobs
     problems.AddRange(Curve.ReplaysOverFarm(measured));
     if (real is not null) problems.AddRange(Curve.PreviewMismatches(preview, measured));
     foreach (var v in problems) Console.WriteLine("out of band: " + v);
-    Report.Write(output, measured, real is null ? null : preview, seeds, problems);
+    Report.Write(output, measured, real is null ? null : preview, seeds, previewSeeds, problems);
     Console.WriteLine($"done in {(DateTime.UtcNow - started).TotalMinutes:0.0} min; report written to {output}");
     return problems.Count == 0 ? 0 : 1;
 

@@ -20,6 +20,8 @@ public sealed class RealGame : IGame, IDisposable
     private const int AnswerFrames = 600;
     /// <summary>Frames a fight may last: far beyond any the tables make, so a stuck fight shows as a fault.</summary>
     private const int FightFrames = 60 * 60 * 60;
+    /// <summary>Frames a fusion pick may take to show, and the tries at both picks before giving up.</summary>
+    private const int PickFrames = 30, PickAttempts = 5;
 
     private readonly HeadlessHost _host;
     private readonly Collector _collector;
@@ -59,6 +61,7 @@ public sealed class RealGame : IGame, IDisposable
     public int Unlocked => _wj.解锁大赛;
     public bool FreeDrawReady => _wj.免费抽卡时间比较 >= 1;
     public double FarmGems => _wj.宝石 - _startGems + _spent - _granted;
+    public double AdvertWait => _host.Engine.Adverts.UntilNextFill.TotalSeconds;
 
     public void Dispose() => _host.Dispose();
 
@@ -226,17 +229,32 @@ public sealed class RealGame : IGame, IDisposable
     public void Fuse(史莱姆 a, 史莱姆 b)
     {
         ToFarm();
-        Tap(主页.路径, "2");
-        Tap(SlimeIcon(a));
-        Until(() => _zy.融合史莱姆列表.Contains(a), "the first pick");
-        Tap(SlimeIcon(b));
-        Until(() => _zy.融合史莱姆列表.Count == 2, "the second pick");
+        // Slimes walk: on a crowded farm a tap may land on a neighbour that walked in front, so a
+        // pick that did not take leaves fusion mode (which drops the picks) and starts again.
+        for (var attempt = 1; !PickedBoth(a, b); attempt++)
+        {
+            if (attempt == PickAttempts) throw new TimeoutException($"at {Seconds:0.0} s of play the fusion picks did not take in {PickAttempts} tries");
+            Tap(主页.路径, "4");
+        }
         Tap(主页.路径, 主页.开始融合按钮);
         Until(() => Shown<融合结果>(融合结果.路径), "the fusion result");
         var result = UI.单例.获取面板<融合结果>(融合结果.路径)!.Node;
         Tap(result.GetComponentInChildren<Button>()!.Node);
         Until(() => !_zy.融合待确认 && !Team.Contains(a), "the fused slime");
         Tap(主页.路径, "4");
+    }
+
+    private bool PickedBoth(史莱姆 a, 史莱姆 b)
+    {
+        Tap(主页.路径, "2");
+        return Picked(a, () => _zy.融合史莱姆列表.SequenceEqual(new[] { a })) && Picked(b, () => _zy.融合史莱姆列表.SequenceEqual(new[] { a, b }));
+    }
+
+    private bool Picked(史莱姆 s, Func<bool> done)
+    {
+        Tap(SlimeIcon(s));
+        for (var i = 0; i < PickFrames && !done(); i++) Step();
+        return done();
     }
 
     private Node SlimeIcon(史莱姆 r)

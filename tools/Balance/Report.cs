@@ -12,7 +12,7 @@ public static class Report
 {
     private static readonly double[] MinuteTicks = { 1, 5, 15, 60, 240, 960, 2880 };
 
-    public static void Write(string path, Summary s, Summary? preview, int seeds, IReadOnlyList<string> problems)
+    public static void Write(string path, Summary s, Summary? preview, int seeds, int previewSeeds, IReadOnlyList<string> problems)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var stem = Path.GetFileNameWithoutExtension(path);
@@ -32,7 +32,7 @@ public static class Report
         md.AppendLine("# Pacing");
         md.AppendLine();
         md.AppendLine(real
-            ? $"Written by `dotnet run -c Release --project tools/Balance -- {path} --check` from the shipped rule tables: {seeds} seeds a player, each played through the real game for up to {s.LimitMinutes / 60:0} hours of play or until every tournament is won, with the simulation beside it as a fast preview. Times are minutes of play; adverts count as play."
+            ? $"Written by `dotnet run -c Release --project tools/Balance -- {path} --check` from the shipped rule tables: {seeds} seeds a player, each played through the real game for up to {s.LimitMinutes / 60:0} hours of play or until every tournament is won, with the simulation of {previewSeeds} seeds a player beside it as a fast preview. Times are minutes of play; adverts count as play."
             : $"Written by `dotnet run -c Release --project tools/Balance -- {path}` from the shipped rule tables by the simulation alone (`--check` plays the real game): {seeds} seeds a player, each for up to {s.LimitMinutes / 60:0} hours of play. Times are minutes of play; adverts count as play.");
         md.AppendLine();
         md.AppendLine(InShort(s, cups, source));
@@ -162,7 +162,7 @@ public static class Report
         md.AppendLine();
     }
 
-    /// <summary>Why the gems of adverts and of a player who looks in rarely sit so far from an attentive player's, in the measured figures.</summary>
+    /// <summary>What the rules fix about the gems of adverts and of a player who looks in rarely, in the measured figures.</summary>
     private static void Limits(StringBuilder md, Summary s)
     {
         if (!s.Profiles.Contains(Profile.Every15) || !s.Profiles.Contains(Profile.AdvertWatcher)) return;
@@ -170,8 +170,8 @@ public static class Report
         var (attentive, tapper, adverts) = (Rate(Profile.Attentive, x => x.Earned), Rate(Profile.Every15, x => x.Earned), Rate(Profile.AdvertWatcher, x => x.Adverts));
         md.AppendLine("## What the rules fix");
         md.AppendLine();
-        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Adverts: by the rules an advert pays {PlayerRun.AdvertGems} gems, or a level-30 shiny slime, for about {SimulatedGame.AdvertSeconds:0} s of watching. The advert watcher took {adverts:0} gems a minute from them over its runs, against an attentive player's {attentive:0} from everything. With the farm to bring a fifth of an attentive player's gems in the first four hours, prizes cannot lift that player anywhere near the watcher, and a fighter's strength grows with what is fused into it, so the watcher's first wins come several times sooner. The amounts are the rules' own rewards, not a fault, so they stay."));
-        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Looking in every 15 s: the rules let at most five gems lie on the farm, so such a player collects at most 20 a minute; it earned {tapper:0} a minute against an attentive player's {attentive:0}. Prizes large enough to make up for it would pay more for a replay than the farm does."));
+        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Adverts: by the rules an advert pays {PlayerRun.AdvertGems} gems, or a level-30 shiny slime, for about {SimulatedGame.AdvertSeconds:0} s of watching. The advert network serves the first at once and then one {广告设置.广告最短间隔秒 / 60} minutes after the last one watched, so the advert watcher took {adverts:0} gems a minute from them over its runs, against an attentive player's {attentive:0} from everything: a boost early on, little once the farm is grown. Every tournament's enemies stand above that shiny slime, so it wins none of them alone."));
+        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Looking in every 15 s: the rules let at most five gems lie on the farm, so such a player collects at most 20 a minute; it earned {tapper:0} a minute against an attentive player's {attentive:0}. Prizes large enough to make up for it would pay more for a replay than the farm does, so the free draw every three minutes, the same for both, carries most of the material instead: most of its slimes are demons at the thousand-gem draw's levels, and gems buy more of them."));
         md.AppendLine();
     }
 
@@ -182,8 +182,8 @@ public static class Report
         md.AppendLine($"- **attentive**: taps each gem about {PlayerRun.Reaction:0} s after it is spat and looks at the panels every {PlayerRun.AttentiveLook:0} s. **taps every 5 s / 15 s**: comes back at that interval and taps every gem out, and waits that long (on average half) before each tap in a tournament.");
         md.AppendLine($"- Every player takes the free draw when it is ready, fuses near twins (a child {PlayerRun.WorthwhileGain} or more levels above the better parent) and, when the farm is full, the pair that loses least (slimes no line can use first, the fighter last); once the farm is nearly full it saves for an expansion when the extra slime's gems pay for it within {PlayerRun.ExpansionPayback / 60:0} minutes or it costs at most {PlayerRun.RoomSeconds / 60:0} minutes of income.");
         md.AppendLine($"- **Sensible draws**: the paid draw worth most per gem to the team as it stands (the table above), among those the player can pay within {PlayerRun.SavingHorizon / 60:0} minutes of income. The 100-gem and 1000-gem players (simulation only) always take that draw.");
-        md.AppendLine($"- Tournaments: the next one is tried whenever the strongest fighter has grown {100 * (PlayerRun.RetryGain - 1):0} % since the last try; a won one is replayed when a few imagined runs show its prizes pay better than the farm (or, for the advert watcher, than adverts).");
-        md.AppendLine($"- **automatic pickup**: one advert at the start for it, no other. **watches adverts**: automatic pickup, then whichever of the level-30 shiny slime, {PlayerRun.AdvertGems} gems and the advert draw is worth most to the team, whenever nothing better is on.");
+        md.AppendLine($"- Tournaments: the next one is tried whenever the strongest fighter has grown {100 * (PlayerRun.RetryGain - 1):0} % since the last try; a won one is replayed when a few imagined runs show its prizes pay better than the farm.");
+        md.AppendLine($"- **automatic pickup**: one advert at the start for it, no other. **watches adverts**: whichever of the level-30 shiny slime, {PlayerRun.AdvertGems} gems and the advert draw is worth most to the team, whenever the network serves an advert: the first at once, then {广告设置.广告最短间隔秒 / 60} minutes after the last one watched.");
         md.AppendLine();
         md.AppendLine("## How the real game is played");
         md.AppendLine();

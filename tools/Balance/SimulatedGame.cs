@@ -23,6 +23,7 @@ public sealed class SimulatedGame : IGame
     private readonly List<大赛规则> _cups;
     private readonly List<史莱姆> _team = new();
     private double _nextFree;
+    private double _nextAdvert;
     private int _expansions = 1;
 
     public SimulatedGame(Profile profile, FarmModel farm, int seed)
@@ -44,9 +45,12 @@ public sealed class SimulatedGame : IGame
     public int Unlocked { get; private set; }
     public bool FreeDrawReady => Seconds >= _nextFree;
     public double FarmGems { get; private set; }
+    public double AdvertWait => Math.Max(0, _nextAdvert - Seconds);
 
     /// <summary>One advert as the real game's player watches it: the load, the video with the close button's frame, and a look at the grant.</summary>
-    public static double AdvertSeconds => 0.5 + RewardedAdverts.DefaultPlaySeconds + 0.1 + 0.3;
+    public static double AdvertSeconds => 0.5 + RewardedAdverts.DefaultPlaySeconds + AdvertAfterVideo;
+
+    private const double AdvertAfterVideo = 0.1 + 0.3;
 
     private Collector Collector => AutoPickup ? Collector.AutoPickup : _collector;
 
@@ -124,8 +128,10 @@ public sealed class SimulatedGame : IGame
     /// <summary>An advert watched to its end; the farm keeps picking up by itself meanwhile, if it can.</summary>
     public long WatchAdvert(int rewardType)
     {
-        if (rewardType == 捕捉.广告奖励类型 && _team.Count >= Capacity) return 0;
+        if (AdvertWait > 0 || rewardType == 捕捉.广告奖励类型 && _team.Count >= Capacity) return 0;
         Pass(AdvertSeconds, farming: AutoPickup);
+        // The network's cap counts from the end of the video, before the close tap and the look at the grant.
+        _nextAdvert = Seconds - AdvertAfterVideo + 广告设置.广告最短间隔秒;
         switch (rewardType)
         {
             case 1:

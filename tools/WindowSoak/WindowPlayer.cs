@@ -515,11 +515,32 @@ public sealed class WindowPlayer
         var window = _host.Letterbox.WindowSize;
         Engine.Close();
         _host.Dispose();
-        _host = _open(((int)window.X, (int)window.Y));
+        _host = OpenAgain(((int)window.X, (int)window.Y));
+        _report.Restarts++;
         _advertShowing = false;
         AwaitTitle();
         Frames(OpeningFrames);
         return "the game quit: started again";
+    }
+
+    /// <summary>
+    /// A second window in one process is sometimes refused by the display at the first try (2 of 10
+    /// runs, never twice in a row); a player's new start is a new process, so the soak tries again.
+    /// </summary>
+    private DesktopHost OpenAgain((int Width, int Height) size)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return _open(size);
+            }
+            catch (InvalidOperationException) when (attempt < 3)
+            {
+                _report.WindowRefusals++;
+                Thread.Sleep(1000);
+            }
+        }
     }
 
     private string ScreenOf(Vector2 point)

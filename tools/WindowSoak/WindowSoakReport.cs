@@ -20,6 +20,10 @@ public sealed class WindowSoakReport
     /// <summary>Spells with another window in front, each ending with a look at what the screen shows.</summary>
     public int BackgroundSpells { get; set; }
     public int AdvertsShown { get; set; }
+    /// <summary>Times the game quit and was started again.</summary>
+    public int Restarts { get; set; }
+    /// <summary>Times a new window was refused on starting again and tried once more.</summary>
+    public int WindowRefusals { get; set; }
     public int AdvertsWatched { get; set; }
     public HashSet<(int Width, int Height)> Sizes { get; } = new();
     public SortedSet<string> Panels { get; } = new(StringComparer.Ordinal);
@@ -35,7 +39,7 @@ public sealed class WindowSoakReport
         text.AppendLine($"seed {Seed}: {Steps} steps, {Frames} frames ({UnfocusedFrames} unfocused) in {WallTime.TotalMinutes:0.0} min");
         text.AppendLine($"  pictures checked {PicturesChecked}, taps checked for a response {TapsChecked} ({RealClicks} real clicks, {InstantClicks} of them instant)");
         text.AppendLine($"  resizes {Resizes}, full-screen switches {FullScreenSwitches}, spells in the background {BackgroundSpells}, sizes visited {Sizes.Count}: {string.Join(' ', Sizes.OrderBy(s => s.Width * 10000 + s.Height).Select(s => $"{s.Width}x{s.Height}"))}");
-        text.AppendLine($"  adverts shown {AdvertsShown}, watched to the end {AdvertsWatched}");
+        text.AppendLine($"  adverts shown {AdvertsShown}, watched to the end {AdvertsWatched}; the game quit and started again {Restarts} times ({WindowRefusals} windows refused at the first try)");
         text.AppendLine($"  panels seen: {string.Join(' ', Panels)}");
         if (OpeningFault is not null) text.AppendLine($"  FAULT in the window's opening picture: {OpeningFault}");
         text.Append(Fault is null ? "  faults in play: none" : $"  FAULT: {Fault}");

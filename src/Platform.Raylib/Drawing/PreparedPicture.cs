@@ -56,6 +56,30 @@ internal sealed class PreparedPicture
         return Path.Combine(cacheDirectory, Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(identity))) + ".pic");
     }
 
+    /// <summary>
+    /// Writes the levels of the picture's columns from <paramref name="left"/> to <paramref name="right"/>
+    /// into <paramref name="levels"/> (<see cref="ChainBytes"/> of that width and this height), as a
+    /// picture of their own: each level cut from this one's level (not made again), so where both
+    /// ends fall on a multiple of 2^k texels its level k holds exactly the texels of this one's under it.
+    /// </summary>
+    public void CopyColumns(int left, int right, Span<byte> levels)
+    {
+        if (left < 0 || right > Width || right <= left) throw new ArgumentOutOfRangeException(nameof(right), $"Columns {left} to {right} are not inside a picture {Width} wide.");
+        if (levels.Length != ChainBytes(right - left, Height)) throw new ArgumentException("The space is not the size of the columns' levels.", nameof(levels));
+        var (from, to) = (HeaderSize, 0);
+        var (fullWidth, width, height) = (Width, right - left, Height);
+        // The cut is narrower, so it has no more levels than this picture, and the same heights.
+        for (var level = 0; level < LevelCount(right - left, Height); level++)
+        {
+            var first = Math.Min(left >> level, fullWidth - width);
+            for (var row = 0; row < height; row++)
+                Pixels.AsSpan(from + 4 * (row * fullWidth + first), 4 * width).CopyTo(levels.Slice(to + 4 * row * width));
+            from += 4 * fullWidth * height;
+            to += 4 * width * height;
+            (fullWidth, width, height) = (Math.Max(1, fullWidth / 2), Math.Max(1, width / 2), Math.Max(1, height / 2));
+        }
+    }
+
     public static int LevelCount(int width, int height)
     {
         var levels = 1;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -13,7 +14,14 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
 {
     // A screen's worth of picture bytes read and uploaded since the last collection.
     private const long CollectAfterBytes = 8L << 20;
+    // A picture this large, of which a frame draws this share of the width or less, is uploaded as a band.
+    private const long StripMinimumBytes = 4L << 20;
+    private const float StripMostShare = 0.6f;
+    // The band's ends fall on multiples of this many texels, so its first levels (2^6) match the whole's.
+    private const int StripAlignment = 64;
     private readonly List<Sprite> _loaded = new();
+    // Sprites uploaded as a band: its ends as parts of the picture's width.
+    private readonly List<(Sprite Sprite, float Left, float Right)> _strips = new();
     private long _uploadedBytes;
 
     /// <summary>Pictures read ahead while the window opened; each is taken instead of reading its file.</summary>
@@ -21,29 +29,115 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
 
     public uint Get(Sprite sprite)
     {
-        if (sprite.RendererData is Texture2D cached) return cached.Id;
-        var texture = Load(sprite.FilePath);
+        if (sprite.RendererData is Texture2D cached)
+        {
+            if (StripIndex(sprite) is var at and >= 0) return Widen(sprite, at).Id;
+            return cached.Id;
+        }
+        var texture = Upload(Picture(sprite.FilePath));
         sprite.RendererData = texture;
         _loaded.Add(sprite);
         return texture.Id;
     }
 
-    private unsafe Texture2D Load(string file)
+    /// <summary>
+    /// The texture for drawing only the columns from <paramref name="left"/> to <paramref name="right"/>
+    /// (parts of the picture's width, changed here to parts of the texture's). A wide picture of
+    /// which a narrow window shows only the middle is uploaded as that band alone (cut on texel
+    /// multiples, so it draws exactly as the whole would): a fraction of the upload and of the
+    /// memory. A wider view later uploads the whole picture.
+    /// </summary>
+    public uint Get(Sprite sprite, ref float left, ref float right)
     {
-        if ((ReadAhead?.Take(file) ?? PreparedPicture.FromFile(file, cacheDirectory)) is not { } picture) return White();
-        Texture2D texture;
-        fixed (byte* pixels = &picture.Pixels[PreparedPicture.PixelsOffset])
+        if (sprite.RendererData is Texture2D cached)
         {
-            texture = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(pixels, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, picture.Levels),
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = picture.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+            var at = StripIndex(sprite);
+            if (at < 0) return cached.Id;
+            var strip = _strips[at];
+            // Past the picture's ends its edge columns stretch on, and the band holds those it reaches.
+            if (Math.Max(left, 0) < strip.Left || Math.Min(right, 1) > strip.Right) return Widen(sprite, at).Id;
+            (left, right) = ((left - strip.Left) / (strip.Right - strip.Left), (right - strip.Left) / (strip.Right - strip.Left));
+            return cached.Id;
         }
+        if (Picture(sprite.FilePath) is not { } picture) return Get(sprite);
+        var (first, last) = Band(picture.Width, left, right);
+        if (picture.Pixels.Length < StripMinimumBytes || last - first > StripMostShare * picture.Width)
+        {
+            sprite.RendererData = Upload(picture);
+            _loaded.Add(sprite);
+            return ((Texture2D)sprite.RendererData).Id;
+        }
+        var texture = UploadColumns(picture, first, last);
+        sprite.RendererData = texture;
+        _loaded.Add(sprite);
+        _strips.Add((sprite, first / (float)picture.Width, last / (float)picture.Width));
+        return Get(sprite, ref left, ref right);
+    }
+
+    // The columns to upload: those drawn, a margin that filtering at the smaller levels reads, out
+    // to the nearest multiples of the alignment that keeps the levels that can be drawn exact.
+    private static (int First, int Last) Band(int width, float left, float right)
+    {
+        var first = (int)Math.Floor(Math.Clamp(left, 0, 1) * width) - StripAlignment;
+        var last = (int)Math.Ceiling(Math.Clamp(right, 0, 1) * width) + StripAlignment;
+        return (Math.Max(0, first / StripAlignment * StripAlignment), Math.Min(width, (last + StripAlignment - 1) / StripAlignment * StripAlignment));
+    }
+
+    private int StripIndex(Sprite sprite)
+    {
+        for (var i = 0; i < _strips.Count; i++)
+            if (_strips[i].Sprite == sprite) return i;
+        return -1;
+    }
+
+    // A band no longer enough: the whole picture replaces it.
+    private Texture2D Widen(Sprite sprite, int at)
+    {
+        _strips.RemoveAt(at);
+        UnloadTexture((Texture2D)sprite.RendererData!);
+        var texture = Upload(Picture(sprite.FilePath));
+        sprite.RendererData = texture;
+        return texture;
+    }
+
+    private PreparedPicture? Picture(string file) => ReadAhead?.Take(file) ?? PreparedPicture.FromFile(file, cacheDirectory);
+
+    // Either way the picture's bytes are let go once it is sent.
+    private unsafe Texture2D Upload(PreparedPicture? picture)
+    {
+        if (picture is null) return White();
         _uploadedBytes += picture.Pixels.Length;
+        fixed (byte* pixels = &picture.Pixels[PreparedPicture.PixelsOffset])
+            return Send(pixels, picture.Width, picture.Height, picture.Levels);
+    }
+
+    // The band is cut into memory of its own, freed as soon as it is sent.
+    private unsafe Texture2D UploadColumns(PreparedPicture picture, int first, int last)
+    {
+        _uploadedBytes += picture.Pixels.Length;
+        var bytes = PreparedPicture.ChainBytes(last - first, picture.Height);
+        var levels = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            picture.CopyColumns(first, last, new Span<byte>(levels, (int)bytes));
+            return Send(levels, last - first, picture.Height, PreparedPicture.LevelCount(last - first, picture.Height));
+        }
+        finally
+        {
+            NativeMemory.Free(levels);
+        }
+    }
+
+    private static unsafe Texture2D Send(byte* pixels, int width, int height, int levels)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, levels),
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
@@ -72,6 +166,7 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
 
     public void Dispose()
     {
+        _strips.Clear();
         foreach (var sprite in _loaded)
         {
             if (sprite.RendererData is Texture2D texture) UnloadTexture(texture);

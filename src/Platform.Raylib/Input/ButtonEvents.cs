@@ -17,6 +17,12 @@ internal static unsafe class ButtonEvents
     /// <summary>Whether presses and releases come through the queue; if not, the host reads the button's state.</summary>
     public static bool Listening { get; private set; }
 
+    /// <summary>Gets ready, before the window opens, what listening will need (on Linux, the place of the library's setter).</summary>
+    public static void Prepare()
+    {
+        if (OperatingSystem.IsLinux()) LibraryButtonCallback.LocateAhead();
+    }
+
     /// <summary>Starts listening to the window just opened; false where neither path is there to chain into.</summary>
     public static bool Listen()
     {

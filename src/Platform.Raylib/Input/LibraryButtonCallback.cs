@@ -18,32 +18,45 @@ internal static unsafe class LibraryButtonCallback
     private const string Anchor = "InitWindow";
     private const string Check = "CloseWindow";
     private static nint _previous;
+    // The setter and the library's own callback, found in the library's file once.
+    private static Task<(nint Setter, nint Own)?>? _located;
+
+    /// <summary>Starts looking for the setter on a worker: reading the library's symbols needs no window, only time.</summary>
+    public static void LocateAhead() => _located ??= Task.Run(Locate);
 
     public static bool Install(nint window)
     {
+        LocateAhead();
+        if (_located!.Result is not { } found) return false;
+        var (setter, own) = found;
+        var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setter;
+        var previous = set(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+        if (previous != own)
+        {
+            // Not the window we thought, or not the library's own callback: put it back.
+            set(window, previous);
+            return false;
+        }
+        _previous = previous;
+        return true;
+    }
+
+    private static (nint Setter, nint Own)? Locate()
+    {
         try
         {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)) return false;
+            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)) return null;
             var anchor = NativeLibrary.GetExport(library, Anchor);
-            if (LoadedFile(anchor) is not { } file) return false;
+            if (LoadedFile(anchor) is not { } file) return null;
             var symbols = ElfSymbols.Find(file, [Setter, OwnCallback, Anchor, Check]);
-            if (symbols.Count != 4) return false;
+            if (symbols.Count != 4) return null;
             nint At(string name) => anchor + (nint)(long)(symbols[name] - symbols[Anchor]);
-            if (At(Check) != NativeLibrary.GetExport(library, Check)) return false;
-            var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)At(Setter);
-            var previous = set(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
-            if (previous != At(OwnCallback))
-            {
-                // Not the window we thought, or not the library's own callback: put it back.
-                set(window, previous);
-                return false;
-            }
-            _previous = previous;
-            return true;
+            if (At(Check) != NativeLibrary.GetExport(library, Check)) return null;
+            return (At(Setter), At(OwnCallback));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException or DllNotFoundException)
         {
-            return false;
+            return null;
         }
     }
 

@@ -19,8 +19,16 @@ internal sealed unsafe class AtlasPage : IDisposable
         Size = size;
         // Grey-alpha texels holding white with premultiplied coverage, so a vertex colour tints the text.
         _pixels = (byte*)NativeMemory.AllocZeroed((nuint)(size * size * 2));
-        var image = new Image { Data = _pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        // Made without pixels (sending the page's empty megabytes would cost the start milliseconds):
+        // each upload sends every row a glyph or its gap below can be sampled from.
+        Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedGrayAlpha, 1),
+            Width = size,
+            Height = size,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
         Raylib_cs.Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
     }
@@ -56,8 +64,10 @@ internal sealed unsafe class AtlasPage : IDisposable
             var source = coverage.Slice(row * width, width);
             for (var col = 0; col < width; col++) line[col * 2] = line[col * 2 + 1] = source[col];
         }
+        // The gap below is sent too: filtering at the glyph's lower edge reads into it. The gap to its
+        // right lies on the same rows, and the rows above belong to the shelf before, already sent.
         _dirtyTop = Math.Min(_dirtyTop, y);
-        _dirtyBottom = Math.Max(_dirtyBottom, y + height);
+        _dirtyBottom = Math.Max(_dirtyBottom, Math.Min(Size, y + height + Gap));
     }
 
     public void Upload()

@@ -27,10 +27,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private bool _fallbackSearched;
     private bool _full;
 
+    /// <param name="font">The font every text is drawn with; the atlas keeps it and lets it go with itself.</param>
     /// <param name="beforeReset">Called before the pages are emptied, so drawing that still uses them can be flushed.</param>
-    public GlyphAtlas(string fontPath, Func<string?> findFallback, Action beforeReset, int pageSize = 2048, int maxPages = 3)
+    public GlyphAtlas(FontFile font, Func<string?> findFallback, Action beforeReset, int pageSize = 2048, int maxPages = 3)
     {
-        _font = FontFile.Load(fontPath);
+        _font = font;
         _findFallback = findFallback;
         _beforeReset = beforeReset;
         _pageSize = pageSize;

@@ -15,7 +15,8 @@ public sealed class InstanceLock : IDisposable
 
     private readonly FileStream _lock;
     private readonly string _request;
-    private readonly Timer _poll;
+    // Made on a worker: a process's first timer costs the start milliseconds.
+    private readonly Task<Timer> _poll;
 
     private InstanceLock(FileStream held, string folder)
     {
@@ -23,7 +24,7 @@ public sealed class InstanceLock : IDisposable
         _request = Path.Combine(folder, ShowRequestFileName);
         // A request left from before this start asks for nothing now.
         TryDelete(_request);
-        _poll = new Timer(_ => Poll(), null, PollInterval, PollInterval);
+        _poll = Task.Run(() => new Timer(_ => Poll(), null, PollInterval, PollInterval));
     }
 
     /// <summary>Raised on a worker thread when another start asked this copy to show itself.</summary>
@@ -107,7 +108,7 @@ public sealed class InstanceLock : IDisposable
 
     public void Dispose()
     {
-        _poll.Dispose();
+        _poll.Result.Dispose();
         _lock.Dispose();
     }
 }

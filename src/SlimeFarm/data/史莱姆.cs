@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.UI;
 
 namespace SlimeFarm;
 
@@ -46,6 +47,10 @@ public class 史莱姆
         get => 稀有度 <= 0 ? _名称 : "(" + 稀有度名称 + ")" + _名称;
         set => _名称 = value;
     }
+
+    /// <summary><see cref="名称"/> written into text being built, without making the string: for labels a fight rewrites at every hit.</summary>
+    public SpanText 写名称(SpanText 文字) =>
+        稀有度 <= 0 ? 文字.Append(_名称) : 文字.Append("(").Append(稀有度名称).Append(")").Append(_名称);
 
     public string 稀有度名称 => 稀有度名称数组[稀有度];
 

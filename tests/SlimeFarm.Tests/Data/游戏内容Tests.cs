@@ -45,10 +45,15 @@ public sealed class 游戏内容Tests : IDisposable
             概率和为一(d.敌人概率.Values, d.名称);
             if (i == 0) continue;
             var 前 = 大赛[i - 1];
-            Assert.True(d.等级1 > 前.等级1 && d.等级2 > 前.等级2 && d.第一名 > 前.第一名, d.名称);
+            // Enemies of another rarity may stand at other levels: it is their stats that rise.
+            Assert.True(最弱敌人(d) > 最弱敌人(前) && 最强敌人(d) > 最强敌人(前) && d.第一名 > 前.第一名, d.名称);
         }
         Assert.Equal(大赛.Count, 大赛.Select(d => d.名称).Distinct().Count());
     }
+
+    private static int 最弱敌人(大赛规则 d) => d.敌人概率.Keys.Min(r => new 史莱姆(d.等级1, r, 0).基础属性);
+
+    private static int 最强敌人(大赛规则 d) => d.敌人概率.Keys.Max(r => new 史莱姆(d.等级2, r, 0).基础属性);
 
     [Fact]
     public void SkinsAndDecorationsHaveTheirDefaultsPicturesAndHonestDescriptions()

@@ -27,7 +27,7 @@ public class 关窗存档测试
     [InlineData(时刻.结算上)]
     public void 关窗时打开的存档照原样存下(时刻 何时)
     {
-        using var w = new 大赛夹具(wj => 农场夹具.加史莱姆(wj, 1));
+        using var w = new 大赛夹具(大赛夹具.加挨得住打的史莱姆);
         var (宝石, 人数) = (w.wj.宝石, w.wj.队伍.Count);
         switch (何时)
         {
@@ -39,9 +39,9 @@ public class 关窗存档测试
                 break;
             case 时刻.交战中:
                 w.参加(0);
-                w.选择(w.wj.队伍[0]);
+                w.选择(w.wj.队伍[^1]);
                 w.点("7");
-                w.Host.StepUntil(() => w.wj.队伍[0].血量 < w.wj.队伍[0].血量上限, maxFrames: 60 * 120);
+                w.Host.StepUntil(() => w.wj.队伍[^1].血量 < w.wj.队伍[^1].血量上限, maxFrames: 60 * 120);
                 break;
             case 时刻.结算上:
                 w.参加(0);
@@ -73,18 +73,18 @@ public class 关窗存档测试
     [Fact]
     public void 交战中存档写不进_关窗被拦下_仗照原样打下去()
     {
-        using var w = new 大赛夹具(wj => 农场夹具.加史莱姆(wj, 1));
+        using var w = new 大赛夹具(大赛夹具.加挨得住打的史莱姆);
         w.参加(0);
-        w.选择(w.wj.队伍[0]);
+        w.选择(w.wj.队伍[^1]);
         w.点("7");
-        w.Host.StepUntil(() => w.wj.队伍[0].血量 < w.wj.队伍[0].血量上限, maxFrames: 60 * 120);
+        w.Host.StepUntil(() => w.wj.队伍[^1].血量 < w.wj.队伍[^1].血量上限, maxFrames: 60 * 120);
         File.Delete(存档.存档路径);
         Directory.CreateDirectory(存档.存档路径);
-        var 血量 = w.wj.队伍[0].血量;
+        var 血量 = w.wj.队伍[^1].血量;
 
         Assert.False(w.Host.Engine.CloseByPlayer());
 
-        Assert.Equal(血量, w.wj.队伍[0].血量);
+        Assert.Equal(血量, w.wj.队伍[^1].血量);
         Assert.True(w.zy.战斗);
     }
 

@@ -22,7 +22,7 @@ public class 命令行Tests
         var 输出 = new StringWriter();
         var 错误输出 = new StringWriter();
 
-        var 码 = 命令行.读取(参数.Split(' '), "font.ttf", "icon.png", 输出, 错误输出, out var 选项);
+        var 码 = 命令行.读取(参数.Split(' '), "font.ttf", "icon.png", () => 输出, () => 错误输出, out var 选项);
 
         Assert.Equal(结束码, 码);
         Assert.Contains(输出片段, 输出.ToString());

@@ -73,12 +73,15 @@ public static class 稳态局面
         // The picker lists the strongest first: the demon king added last.
         点(host, zy.获取对象["待命列表"].Children[0].Find("图标")!);
         点(host, host.FindControl(主页.路径, "7"));
-        // Neither side can fall while it is measured.
+        // Neither side can fall while it is measured, and whatever the tables make of the enemy, its
+        // fireballs win every meeting, so the demon king is hit all fight long.
         foreach (var r in zy.参战史莱姆)
         {
             r!.血量上限 = 1_000_000_000;
             r.血量 = r.血量上限;
         }
+        zy.参战史莱姆[0]!.攻击 = 1;
+        zy.参战史莱姆[1]!.攻击 = 100;
         // Long enough for every kind of fireball to have flown and come back to the pool.
         host.StepSeconds(90);
     }

@@ -23,6 +23,16 @@ public sealed class 大赛夹具 : 农场局
         return w;
     }
 
+    /// <summary>
+    /// Adds, last in the team, a slime a little weaker than every enemy of the first tournament but
+    /// strong enough to take a hit: in a fight it is hurt and still standing.
+    /// </summary>
+    public static void 加挨得住打的史莱姆(玩家 wj)
+    {
+        var 大赛 = 资源.单例.大赛[0];
+        wj.队伍.Add(new 史莱姆(大赛.等级1 - 3, 大赛.敌人概率.Keys.Min(), wj.史莱姆命名数量++));
+    }
+
     public 参赛? 参赛面板 => UI.单例.获取面板<参赛>(参赛.路径);
     public 比赛结算? 结算面板 => UI.单例.获取面板<比赛结算>(比赛结算.路径);
 

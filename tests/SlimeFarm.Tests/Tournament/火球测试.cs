@@ -11,11 +11,13 @@ public class 火球测试
 
     public enum 关系 { 我方大, 敌方大, 相等 }
 
-    /// <summary>Levels whose common slimes have attack 1 to 5, so one of them matches any enemy of the first tournament.</summary>
+    /// <summary>One slime of every level and rarity the first tournament's enemies come in, so one of them matches any enemy's attack.</summary>
     private static void 五档攻击(玩家 wj)
     {
         wj.队伍.Clear();
-        foreach (var 等级 in new[] { 1, 10, 16, 20, 24 }) wj.队伍.Add(new 史莱姆(等级, 0, wj.史莱姆命名数量++));
+        var 大赛 = 资源.单例.大赛[0];
+        foreach (var 稀有度 in 大赛.敌人概率.Keys)
+            for (var 等级 = 大赛.等级1; 等级 <= 大赛.等级2; 等级++) wj.队伍.Add(new 史莱姆(等级, 稀有度, wj.史莱姆命名数量++));
     }
 
     private static int 找种子(关系 要的)

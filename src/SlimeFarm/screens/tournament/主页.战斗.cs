@@ -158,7 +158,7 @@ public partial class 主页
         o.Find("图标/血条/血量")!.GetComponent<Image>()!.FillAmount = (float)r.血量 / r.血量上限;
         // Every hit changes these: written into the labels without new strings.
         Span<char> 文字 = stackalloc char[96];
-        o.Find("等级")!.GetComponent<Label>()!.SetText(new SpanText(文字).Append("等级").Append(r.等级).Append("\n").Append(r.名称).Text);
+        o.Find("等级")!.GetComponent<Label>()!.SetText(r.写名称(new SpanText(文字).Append("等级").Append(r.等级).Append("\n")).Text);
         o.Find("属性")!.GetComponent<Label>()!.SetText(new SpanText(文字).Append("血量 ").Append(r.血量).Append("/").Append(r.血量上限).Append("\n攻击 ").Append(r.攻击).Text);
     }
 
