@@ -58,6 +58,8 @@ public class TitlePageTests
 
         var text = world.Host.Get<Label>(帮助.路径, "帮助文本").Text;
         foreach (var topic in new[] { "宝石", "扩建", "抽卡", "融合", "皮肤", "大赛", "广告", "存档" }) Assert.Contains(topic, text);
+        // The page says how long adverts are apart, as the game does.
+        Assert.Contains($"要过 {广告设置.广告最短间隔秒 / 60} 分钟才能再看", text);
         // The help page covers the title page: its buttons cannot be reached through it.
         Assert.False(world.Host.Tap(首页.路径, "1"));
 
