@@ -44,6 +44,12 @@ public class gg : Component
             rewardVideoAdLoadSuccess = false;
             return;
         }
+        // Inside the network's interval no load can bring one: say how long, not that one is loading.
+        if (广告.UntilNextFill > TimeSpan.Zero)
+        {
+            说还要等();
+            return;
+        }
         广告.Toast("请先加载广告或等广告加载完成");
         if (加载广告中) return;
         加载广告中 = true;
@@ -82,10 +88,7 @@ public class gg : Component
             // Retrying cannot help before the interval is over; the waiting player hears how long it is.
             加载广告中 = false;
             连续加载失败 = 0;
-            if (奖励类型 == -1) return;
-            奖励类型 = -1;
-            var 分钟 = Math.Max(1, (int)Math.Ceiling(广告.UntilNextFill.TotalMinutes));
-            广告.Toast($"每 {广告设置.广告最短间隔秒 / 60} 分钟能看一次广告,还要等 {分钟} 分钟");
+            if (奖励类型 != -1) 说还要等();
             return;
         }
         连续加载失败++;
@@ -102,6 +105,14 @@ public class gg : Component
         }
         加载广告中 = false;
         if (奖励类型 != -1) 广告.Toast("暂时没有可播放的广告,请稍后再试");
+    }
+
+    /// <summary>Answers the waiting request: no advert before the interval is over, and how long that is.</summary>
+    private void 说还要等()
+    {
+        奖励类型 = -1;
+        var 分钟 = Math.Max(1, (int)Math.Ceiling(广告.UntilNextFill.TotalMinutes));
+        广告.Toast($"每 {广告设置.广告最短间隔秒 / 60} 分钟能看一次广告,还要等 {分钟} 分钟");
     }
 
     private VideoOptions 获取视频选项()

@@ -65,9 +65,12 @@ public class AdvertRewardTests
         WatchAndClose(world, RewardedAdverts.DefaultPlaySeconds + 0.2f);
         world.Host.Clock.Advance(TimeSpan.FromSeconds(广告设置.广告最短间隔秒 - 150));
 
+        world.Host.StepSeconds(RewardedAdverts.DefaultPlaySeconds);
+        Assert.Empty(Notices(world));
         world.Tap(AdvertButton(world));
         world.Host.StepSeconds(1f);
-        Assert.Contains(WaitNotice(3), Notices(world));
+        // Said at once, and only that: nothing is loading.
+        Assert.Equal(new[] { WaitNotice(3) }, Notices(world));
         Assert.Null(world.Host.Find("AdvertOverlay"));
         // The refused request is answered: nothing is left waiting to pop up later.
         Assert.Equal(-1, 资源.单例.gg.奖励类型);
