@@ -26,9 +26,12 @@ public class 史莱姆
     public Dictionary<int, bool>? 皮肤列表;
     public Dictionary<int, bool>? 装饰列表;
 
+    /// <summary>The rarities' names, lowest first: also the names of their pictures under "史莱姆/".</summary>
+    public static readonly IReadOnlyList<string> 品质名称 = ["普通", "稀有", "闪光", "魔王"];
+
     public 史莱姆(int 等级, int 稀有, int 史莱姆命名数量)
     {
-        稀有度名称数组 = new[] { "普通", "稀有", "闪光", "魔王" };
+        稀有度名称数组 = [.. 品质名称];
         属性初始值数组 = new[] { 1.07f, 1.08f, 1.09f, 1.1f };
         稀有度 = 稀有;
         this.等级 = 等级;

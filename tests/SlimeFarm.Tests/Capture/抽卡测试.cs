@@ -193,4 +193,15 @@ public class 抽卡测试
         Assert.Equal(第二次的提示, w.提示文本()[^1]);
         Assert.Equal(2, w.提示文本().Count);
     }
+
+    [Fact]
+    public void 每一行的头像是这种抽卡最常抽到的品质()
+    {
+        using var 局 = new 捕捉夹具();
+        for (var v = 0; v < 资源.单例.抽卡规则.Count; v++)
+        {
+            var 最常见 = 资源.单例.抽卡规则[v].稀有度列表.MaxBy(r => r.概率).稀有度;
+            Assert.Equal("史莱姆/" + 史莱姆.品质名称[最常见], 局.Host.Get<Image>(捕捉.路径, "头像" + v).Sprite!.Path);
+        }
+    }
 }

@@ -48,6 +48,9 @@ public class 捕捉 : 面板基类
             _按钮[v] = 获取UI<Button>(名称)!;
             _按钮原图[v] = _按钮图[v].Sprite;
             获取UI<Label>("说明" + 名称)!.Text = 规则说明(资源.单例.抽卡规则[v]);
+            // Each row wears the rarity its draw brings most often, whatever the tables make of it.
+            if (加载资源.单例.加载<Sprite>("史莱姆/" + 史莱姆.品质名称[最常见的稀有度(资源.单例.抽卡规则[v])]) is { } 头像)
+                获取UI<Image>("头像" + 名称)!.Sprite = 头像;
         }
         刷新倒计时();
     }
@@ -188,6 +191,15 @@ public class 捕捉 : 面板基类
         分 = (秒数 / 60).ToString("00", CultureInfo.InvariantCulture);
         秒 = (秒数 % 60).ToString("00", CultureInfo.InvariantCulture);
         获取UI<Label>("倒计时")!.Text = 分 + ":" + 秒;
+    }
+
+    /// <summary>The rarity with the largest chance in the draw (the first listed of a tie).</summary>
+    public static int 最常见的稀有度(抽卡规则 c)
+    {
+        var (最常见, 最大) = (0, -1f);
+        foreach (var (稀有度, _, 概率) in c.稀有度列表)
+            if (概率 > 最大 && 稀有度 >= 0 && 稀有度 < 史莱姆.品质名称.Count) (最常见, 最大) = (稀有度, 概率);
+        return 最常见;
     }
 
     /// <summary>"等级 1~5" and the chances of the rarities, as the rule file gives them.</summary>
