@@ -20,7 +20,8 @@ static int Soak(WindowSoakOptions options)
     // window library unloads the display and GL libraries when its window closes and loads them again
     // for the next, and a driver loaded a second time into one process crashed it now and then (7 of
     // 16 runs on a busy machine); held loaded here, each new window finds them as the first did.
-    foreach (var library in WindowLibraries) NativeLibrary.TryLoad(library, out _);
+    string[] windowLibraries = ["libGL.so.1", "libGLX.so.0", "libX11.so.6", "libX11-xcb.so.1", "libXext.so.6", "libXrandr.so.2", "libXi.so.6", "libXcursor.so.1", "libXinerama.so.1", "libXrender.so.1"];
+    foreach (var library in windowLibraries) NativeLibrary.TryLoad(library, out _);
     var x = XEvents.Available() ? new XEvents() : null;
     if (x is null) Console.Error.WriteLine("xdotool or import is missing: no real clicks, no F11 and no spells in the background");
     // The game's folders are a scratch folder of the run's own, never the player's.
@@ -55,10 +56,4 @@ static int Soak(WindowSoakOptions options)
     {
         scratch.Delete(recursive: true);
     }
-}
-
-partial class Program
-{
-    private static readonly string[] WindowLibraries =
-        ["libGL.so.1", "libGLX.so.0", "libX11.so.6", "libX11-xcb.so.1", "libXext.so.6", "libXrandr.so.2", "libXi.so.6", "libXcursor.so.1", "libXinerama.so.1", "libXrender.so.1"];
 }

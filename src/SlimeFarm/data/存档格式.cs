@@ -88,7 +88,7 @@ internal static class 存档格式
     {
         var 饰品 = new 皮肤和装饰();
         var 一只 = (史莱姆)RuntimeHelpers.GetUninitializedObject(typeof(史莱姆));
-        (稀有度名称数组(一只), 属性初始值数组(一只)) = (["普通", "稀有", "闪光", "魔王"], [1f, 1f, 1f, 1f]);
+        (稀有度名称数组(一只), 属性初始值数组(一只)) = ([.. 史莱姆.品质名称], [1f, 1f, 1f, 1f]);
         (一只._名称, 一只.等级, 一只.皮肤, 一只.装饰) = ("预热", 1, 饰品, 饰品);
         var 玩家 = (玩家)RuntimeHelpers.GetUninitializedObject(typeof(玩家));
         (玩家.队伍, 玩家.广告) = ([一只], new Dictionary<string, bool> { ["1"] = true });

@@ -194,7 +194,7 @@ public class 捕捉 : 面板基类
     }
 
     /// <summary>The rarity with the largest chance in the draw (the first listed of a tie).</summary>
-    public static int 最常见的稀有度(抽卡规则 c)
+    private static int 最常见的稀有度(抽卡规则 c)
     {
         var (最常见, 最大) = (0, -1f);
         foreach (var (稀有度, _, 概率) in c.稀有度列表)
