@@ -27,7 +27,10 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private readonly TextureCache _textures;
     private readonly GlyphAtlas _atlas;
     private readonly Dictionary<UIControl, TextLayout> _layouts = new();
-    private readonly uint _white;
+    private uint _white;
+    // The window's size in pixels until the window is there to ask.
+    private readonly Vector2 _plannedPixels;
+    private bool _attached;
     private readonly HashSet<uint> _clamped = new();
     private readonly List<int> _measureCodepoints = new();
     private readonly List<float> _measureAdvances = new();
@@ -41,19 +44,34 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     /// <param name="fontFile">The font every text is drawn with; characters it lacks come from a system font.</param>
     /// <param name="pictureCache">Where prepared pictures are kept between starts; none: prepared at every start.</param>
     public RaylibRenderer(Vector2 canvasSize, string fontFile, string? pictureCache = null)
-        : this(canvasSize, FontFile.Load(fontFile), pictureCache)
+        : this(canvasSize, FontFile.Load(fontFile), pictureCache, windowPixels: null)
     {
+        Attach();
     }
 
-    /// <param name="font">Read beforehand (off the window's thread); the renderer keeps it.</param>
-    internal RaylibRenderer(Vector2 canvasSize, FontFile font, string? pictureCache)
+    /// <summary>
+    /// A renderer made before its window opens (off the window's thread): it measures and lays out
+    /// text for a window of <paramref name="windowPixels"/>, rasterising glyphs into memory, and
+    /// touches the graphics library only once <see cref="Attach"/> is called on the window's thread.
+    /// </summary>
+    /// <param name="font">The renderer keeps it.</param>
+    internal RaylibRenderer(Vector2 canvasSize, FontFile font, string? pictureCache, Vector2? windowPixels)
     {
         _canvasSize = canvasSize;
+        _plannedPixels = windowPixels ?? Vector2.Zero;
         _textures = new TextureCache(pictureCache);
         _atlas = new GlyphAtlas(font, SystemFontLocator.FindChineseFont, _batch.Flush);
+        _box = new Letterbox(canvasSize, WindowPixels());
+    }
+
+    /// <summary>Takes the window's graphics over, on its thread: from now on the renderer draws, and sizes text for the window as it is.</summary>
+    internal void Attach()
+    {
+        _attached = true;
         _white = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling();
-        _box = new Letterbox(canvasSize, WindowPixels());
+        _atlas.Upload();
+        _box = new Letterbox(_canvasSize, WindowPixels());
     }
 
     /// <summary>Pictures read ahead while the window opened, uploaded from memory at their first use.</summary>
@@ -69,7 +87,18 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         for (var i = 0; i < ascii.Length; i++) ascii[i] = 32 + i;
         _box = new Letterbox(_canvasSize, WindowPixels());
         _atlas.Ensure(ascii, EmBucket(fontSize * _box.Scale), 0);
-        _atlas.Upload();
+        if (_attached) _atlas.Upload();
+    }
+
+    /// <summary>
+    /// Lays out the text of a frame not yet drawn, so that drawing it finds its glyphs rasterised:
+    /// off the window's thread, before the window opens, the first screen's text costs the window nothing.
+    /// </summary>
+    internal void LayOutText(DrawList list)
+    {
+        _box = new Letterbox(_canvasSize, WindowPixels());
+        foreach (ref readonly var item in list.Items)
+            if (item.Kind == DrawKind.Label) LabelLayout(item, out _, out _);
     }
 
     public void Draw(DrawList list)
@@ -230,18 +259,23 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 
     private void DrawLabel(in DrawItem item)
     {
+        if (LabelLayout(item, out var fill, out var ring) is not { } layout) return;
+        var m = item.World * _box.CanvasToWindow;
+        Glyphs(layout.Outline, m, ring);
+        Glyphs(layout.Fill, m, fill);
+    }
+
+    // Null when the label shows nothing; its outline's glyphs are there only when it has one.
+    private TextLayout? LabelLayout(in DrawItem item, out PremultipliedColor fill, out PremultipliedColor ring)
+    {
         var label = (Label)item.Control;
         var text = label.TextSpan;
-        if (text.Length == 0) return;
-        var fill = PremultipliedColor.From(label.Color, item.GroupAlpha);
-        var ring = PremultipliedColor.From(label.OutlineColor, item.GroupAlpha);
-        if (!fill.IsVisible && !ring.IsVisible) return;
-        var m = item.World * _box.CanvasToWindow;
+        fill = PremultipliedColor.From(label.Color, item.GroupAlpha);
+        ring = PremultipliedColor.From(label.OutlineColor, item.GroupAlpha);
+        if (text.Length == 0 || !fill.IsVisible && !ring.IsVisible) return null;
         var pixelScale = PixelScale(item.World);
         var outline = ring.IsVisible && label.OutlineWidth > 0 ? Math.Clamp((int)MathF.Round(label.OutlineWidth * pixelScale), 1, 8) : 0;
-        var layout = Layout(label, text, label.FontSize, item.RectMin, item.RectSize, label.Alignment, label.Wrap, label.LineSpacing, pixelScale, outline);
-        if (outline > 0) Glyphs(layout.Outline, m, ring);
-        Glyphs(layout.Fill, m, fill);
+        return Layout(label, text, label.FontSize, item.RectMin, item.RectSize, label.Alignment, label.Wrap, label.LineSpacing, pixelScale, outline);
     }
 
     private void DrawInputField(in DrawItem item, DrawList list)
@@ -332,7 +366,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         if (!layout.IsCurrent(text, fontSize, rectMin, rectSize, align, wrap, lineSpacing, em, outline, _atlas.Generation))
         {
             layout.Build(_atlas, text, fontSize, rectMin, rectSize, align, wrap, lineSpacing, em, outline);
-            _atlas.Upload();
+            if (_attached) _atlas.Upload();
         }
         layout.LastUsed = _frame;
         return layout;
@@ -418,7 +452,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             if (control.IsDestroyed || _frame - layout.LastUsed > LayoutKeepFrames) _layouts.Remove(control);
     }
 
-    private static Vector2 WindowPixels() => new(GetRenderWidth(), GetRenderHeight());
+    private Vector2 WindowPixels() => _attached ? new(GetRenderWidth(), GetRenderHeight()) : _plannedPixels;
 
     private static Raylib_cs.Color ToRaylib(Color c)
     {
