@@ -99,11 +99,10 @@ public sealed class DesktopHost : IDisposable
         try
         {
             _input = input.Result;
-            (Engine, _audio, var framesRun, _renderer, var pictureShelf) = Started(starting);
+            (Engine, _audio, var framesRun, _renderer) = Started(starting);
             var clock = Stopwatch.StartNew();
             _renderer.Attach();
             AtlasStartMilliseconds = clock.Elapsed.TotalMilliseconds;
-            _renderer.ReadAhead = pictureShelf;
             _gate = new RedrawGate(_renderer);
             Engine.Renderer = _gate;
             // The first screen arrives through loads that finish on the next frames: until it is
@@ -128,7 +127,7 @@ public sealed class DesktopHost : IDisposable
         WindowsSessionEnd.Watch(() => { RequestClose(); Engine.Close(); });
     }
 
-    private static (Engine Engine, IAudioDevice Audio, int Frames, RaylibRenderer Renderer, PictureShelf? Pictures) StartGame(
+    private static (Engine Engine, IAudioDevice Audio, int Frames, RaylibRenderer Renderer) StartGame(
         string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, int? seed,
         Task<FontFile> font, string pictureCache, (int Width, int Height) windowSize)
     {
@@ -147,11 +146,11 @@ public sealed class DesktopHost : IDisposable
         });
         Engine.Current = engine;
         renderer.Prepare();
-        if (boot is null) return (engine, audio, 0, renderer, null);
+        if (boot is null) return (engine, audio, 0, renderer);
         boot(engine);
         // Nothing to draw on yet: the scene's start and the frames its first screen takes to arrive
-        // run here, never shown, and that screen's pictures are read and its text laid out meanwhile;
-        // the window, once open, only uploads them and shows the screen whole in its first frame.
+        // run here, never shown, and that screen's pictures are read, its bands cut and its text laid
+        // out meanwhile; the window, once open, only uploads them and shows the screen whole in its first frame.
         var frames = 0;
         do
         {
@@ -159,13 +158,14 @@ public sealed class DesktopHost : IDisposable
             frames++;
         }
         while (engine.Resources.LoadsInFlight > 0 && frames < FirstScreenFrames);
-        renderer.LayOutText(engine.Layout.DrawList);
-        return (engine, audio, frames, renderer, PictureShelf.Read(engine.Layout.DrawList, pictureCache));
+        renderer.ReadAhead = PictureShelf.Read(engine.Layout.DrawList, pictureCache);
+        renderer.PrepareFrame(engine.Layout.DrawList);
+        return (engine, audio, frames, renderer);
     }
 
     // The game's start failed: its own exception, as if it had happened on this thread.
-    private static (Engine, IAudioDevice, int, RaylibRenderer, PictureShelf?) Started(
-        Task<(Engine Engine, IAudioDevice Audio, int Frames, RaylibRenderer Renderer, PictureShelf? Pictures)> starting)
+    private static (Engine, IAudioDevice, int, RaylibRenderer) Started(
+        Task<(Engine Engine, IAudioDevice Audio, int Frames, RaylibRenderer Renderer)> starting)
     {
         try { return starting.Result; }
         catch (AggregateException e) when (e.InnerException is not null)

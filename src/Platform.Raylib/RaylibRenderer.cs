@@ -91,14 +91,21 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     }
 
     /// <summary>
-    /// Lays out the text of a frame not yet drawn, so that drawing it finds its glyphs rasterised:
-    /// off the window's thread, before the window opens, the first screen's text costs the window nothing.
+    /// Does what drawing a frame not yet drawn can do without the window: lays out its text, so its
+    /// glyphs are rasterised, and cuts the bands of its wide backdrops from the pictures read ahead.
+    /// Off the window's thread, before the window opens, that much of the first screen costs the
+    /// window nothing.
     /// </summary>
-    internal void LayOutText(DrawList list)
+    internal void PrepareFrame(DrawList list)
     {
         _box = new Letterbox(_canvasSize, WindowPixels());
         foreach (ref readonly var item in list.Items)
+        {
             if (item.Kind == DrawKind.Label) LabelLayout(item, out _, out _);
+            else if (item.Control is Image { Sprite: { } sprite } image && IsBackdrop(item, image, item.World * _box.CanvasToWindow)
+                && Backdrop(item, sprite) is { } area)
+                _textures.CutAhead(sprite, area.Left, area.Right);
+        }
     }
 
     public void Draw(DrawList list)
@@ -167,8 +174,11 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             width = sprite.Width * fit;
             height = sprite.Height * fit;
         }
-        if (image.Backdrop && item.Clip < 0 && image.FillAmount >= 1 && !image.PreserveAspect && image.Border == Vector4.Zero && m.M12 == 0 && m.M21 == 0
-            && DrawBackdrop(item, sprite)) return;
+        if (IsBackdrop(item, image, m) && Backdrop(item, sprite) is { } area)
+        {
+            DrawBackdrop(area, sprite);
+            return;
+        }
         // A backdrop chooses its texture itself: it may need only a band of the picture.
         _batch.Use(sprite is null ? _white : _textures.Get(sprite));
         var fillRight = left + width * image.FillAmount;
@@ -181,15 +191,18 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         NineSlice(m, sprite, border, left, bottom, width, height, fillRight);
     }
 
+    private static bool IsBackdrop(in DrawItem item, Image image, in Matrix3x2 m) =>
+        image.Backdrop && item.Clip < 0 && image.FillAmount >= 1 && !image.PreserveAspect && image.Border == Vector4.Zero && m.M12 == 0 && m.M21 == 0;
+
     /// <summary>
     /// A backdrop's rectangle with each side that reaches the canvas edge carried on to the window's
     /// edge. A picture wider than its rectangle is painted for wide windows: the rectangle shows its
     /// middle at the rectangle's height, and the rest of it runs on past the rectangle's sides. Past
     /// the picture's own edge its last column and row stretch on, so a picture painted to end in
-    /// plain colour ends softly. False when there is neither a side to carry on nor a wide picture,
+    /// plain colour ends softly. None when there is neither a side to carry on nor a wide picture,
     /// and the image is drawn as any other.
     /// </summary>
-    private bool DrawBackdrop(in DrawItem item, Sprite? sprite)
+    private BackdropArea? Backdrop(in DrawItem item, Sprite? sprite)
     {
         const float edge = 0.5f;
         var a = Vector2.Transform(item.RectMin, item.World);
@@ -204,11 +217,16 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         var size = Vector2.Max(rectMax - rectMin, new Vector2(1e-3f));
         var pictureWidth = sprite is null || sprite.Height <= 0 ? size.X : Math.Max(size.X, size.Y * sprite.Width / sprite.Height);
         var wide = pictureWidth > size.X + 1;
-        if (!wide && Vector2.Distance(min, rectMin) < 1 && Vector2.Distance(max, rectMax) < 1) return false;
+        if (!wide && Vector2.Distance(min, rectMin) < 1 && Vector2.Distance(max, rectMax) < 1) return null;
         var pictureLeft = (rectMin.X + rectMax.X - pictureWidth) * 0.5f;
+        return new BackdropArea(min, max, rectMin, rectMax, (min.X - pictureLeft) / pictureWidth, (max.X - pictureLeft) / pictureWidth);
+    }
+
+    private void DrawBackdrop(in BackdropArea area, Sprite? sprite)
+    {
         // Past the canvas there is no canvas scissor; changing it flushes, so the texture is chosen after.
         SetScissor((0, 0, (int)_box.WindowSize.X, (int)_box.WindowSize.Y));
-        var (left, right) = ((min.X - pictureLeft) / pictureWidth, (max.X - pictureLeft) / pictureWidth);
+        var (left, right) = (area.Left, area.Right);
         var texture = sprite is null ? _white : _textures.Get(sprite, ref left, ref right);
         if (sprite is not null && _clamped.Add(texture))
         {
@@ -216,10 +234,11 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
         }
         _batch.Use(texture);
+        var (min, max, rectMin, rectMax) = (area.Min, area.Max, area.RectMin, area.RectMax);
+        var height = area.RectHeight;
         // Texture rows run from the top of the picture down.
-        _batch.Quad(_box.CanvasToWindow, min.X, min.Y, max.X, max.Y, left, (rectMax.Y - max.Y) / size.Y, right, (rectMax.Y - min.Y) / size.Y);
+        _batch.Quad(_box.CanvasToWindow, min.X, min.Y, max.X, max.Y, left, (rectMax.Y - max.Y) / height, right, (rectMax.Y - min.Y) / height);
         SetScissor(new ClipRect(Vector2.Zero, _canvasSize));
-        return true;
     }
 
     /// <summary>Corners keep their size (shrunk together when the rectangle is smaller than both), edges and centre stretch.</summary>

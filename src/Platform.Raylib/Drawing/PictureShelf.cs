@@ -5,11 +5,12 @@ namespace Platform.Raylib.Drawing;
 
 /// <summary>
 /// The first screen's pictures, read from the picture cache (or prepared) off the window's thread
-/// while the window opens, so the window's first frame only uploads them.
+/// while the window opens, and the bands of them its first frame draws, so that frame only uploads them.
 /// </summary>
 internal sealed class PictureShelf
 {
     private readonly Dictionary<string, PreparedPicture> _pictures = new();
+    private readonly Dictionary<PreparedPicture, CutBand> _bands = new();
 
     /// <summary>Every picture the frame's draw list shows.</summary>
     public static PictureShelf Read(DrawList list, string? cacheDirectory)
@@ -25,4 +26,13 @@ internal sealed class PictureShelf
 
     /// <summary>The picture read ahead for this file, handed over once.</summary>
     public PreparedPicture? Take(string file) => _pictures.Remove(file, out var picture) ? picture : null;
+
+    /// <summary>The picture read ahead for this file, left on the shelf.</summary>
+    public PreparedPicture? Peek(string file) => _pictures.GetValueOrDefault(file);
+
+    /// <summary>Keeps a band cut from a picture on the shelf until its upload takes it.</summary>
+    public void PutBand(PreparedPicture picture, CutBand band) => _bands[picture] = band;
+
+    /// <summary>The band cut ahead from this picture, handed over once.</summary>
+    public CutBand? TakeBand(PreparedPicture picture) => _bands.Remove(picture, out var band) ? band : null;
 }

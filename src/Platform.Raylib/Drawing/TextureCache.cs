@@ -61,7 +61,7 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
         }
         if (Picture(sprite.FilePath) is not { } picture) return Get(sprite);
         var (first, last) = Band(picture.Width, left, right);
-        if (picture.Pixels.Length < StripMinimumBytes || last - first > StripMostShare * picture.Width)
+        if (!UploadedAsBand(picture, first, last))
         {
             sprite.RendererData = Upload(picture);
             _loaded.Add(sprite);
@@ -73,6 +73,24 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
         _strips.Add((sprite, first / (float)picture.Width, last / (float)picture.Width));
         return Get(sprite, ref left, ref right);
     }
+
+    /// <summary>
+    /// Off the window's thread, for a first frame not yet drawn: cuts the band that drawing the
+    /// columns from <paramref name="left"/> to <paramref name="right"/> of the sprite will upload,
+    /// from its picture read ahead, so the window only sends it.
+    /// </summary>
+    public void CutAhead(Sprite sprite, float left, float right)
+    {
+        if (ReadAhead?.Peek(sprite.FilePath) is not { } picture) return;
+        var (first, last) = Band(picture.Width, left, right);
+        if (!UploadedAsBand(picture, first, last)) return;
+        var levels = GC.AllocateUninitializedArray<byte>((int)PreparedPicture.ChainBytes(last - first, picture.Height));
+        picture.CopyColumns(first, last, levels);
+        ReadAhead.PutBand(picture, new CutBand(first, last, levels));
+    }
+
+    private static bool UploadedAsBand(PreparedPicture picture, int first, int last) =>
+        picture.Pixels.Length >= StripMinimumBytes && last - first <= StripMostShare * picture.Width;
 
     // The columns to upload: those drawn, a margin that filtering at the smaller levels reads, out
     // to the nearest multiples of the alignment that keeps the levels that can be drawn exact.
@@ -111,10 +129,15 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
             return Send(pixels, picture.Width, picture.Height, picture.Levels);
     }
 
-    // The band is cut into memory of its own, freed as soon as it is sent.
+    // The band is cut into memory of its own, freed as soon as it is sent, unless it was cut ahead.
     private unsafe Texture2D UploadColumns(PreparedPicture picture, int first, int last)
     {
         _uploadedBytes += picture.Pixels.Length;
+        if (ReadAhead?.TakeBand(picture) is { } cut && (cut.First, cut.Last) == (first, last))
+        {
+            fixed (byte* ahead = cut.Levels)
+                return Send(ahead, last - first, picture.Height, PreparedPicture.LevelCount(last - first, picture.Height));
+        }
         var bytes = PreparedPicture.ChainBytes(last - first, picture.Height);
         var levels = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
