@@ -158,8 +158,10 @@ public sealed class DesktopHost : IDisposable
             frames++;
         }
         while (engine.Resources.LoadsInFlight > 0 && frames < FirstScreenFrames);
-        renderer.ReadAhead = PictureShelf.Read(engine.Layout.DrawList, pictureCache);
+        var shelf = new PictureShelf();
+        renderer.ReadAhead = shelf;
         renderer.PrepareFrame(engine.Layout.DrawList);
+        shelf.ReadPictures(engine.Layout.DrawList, pictureCache);
         return (engine, audio, frames, renderer);
     }
 

@@ -92,9 +92,9 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 
     /// <summary>
     /// Does what drawing a frame not yet drawn can do without the window: lays out its text, so its
-    /// glyphs are rasterised, and cuts the bands of its wide backdrops from the pictures read ahead.
-    /// Off the window's thread, before the window opens, that much of the first screen costs the
-    /// window nothing.
+    /// glyphs are rasterised, and puts the bands its wide backdrops show on the pictures read ahead,
+    /// read from the picture cache. Off the window's thread, before the window opens, that much of
+    /// the first screen costs the window nothing.
     /// </summary>
     internal void PrepareFrame(DrawList list)
     {

@@ -59,9 +59,16 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
             (left, right) = ((left - strip.Left) / (strip.Right - strip.Left), (right - strip.Left) / (strip.Right - strip.Left));
             return cached.Id;
         }
+        if (ReadAhead?.TakeBand(sprite.FilePath) is { } ahead && Band(ahead.PictureWidth, left, right) == (ahead.First, ahead.Last))
+        {
+            sprite.RendererData = UploadBand(ahead);
+            _loaded.Add(sprite);
+            _strips.Add((sprite, ahead.First / (float)ahead.PictureWidth, ahead.Last / (float)ahead.PictureWidth));
+            return Get(sprite, ref left, ref right);
+        }
         if (Picture(sprite.FilePath) is not { } picture) return Get(sprite);
         var (first, last) = Band(picture.Width, left, right);
-        if (!UploadedAsBand(picture, first, last))
+        if (!UploadedAsBand(picture.Width, picture.Height, first, last))
         {
             sprite.RendererData = Upload(picture);
             _loaded.Add(sprite);
@@ -75,22 +82,21 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
     }
 
     /// <summary>
-    /// Off the window's thread, for a first frame not yet drawn: cuts the band that drawing the
-    /// columns from <paramref name="left"/> to <paramref name="right"/> of the sprite will upload,
-    /// from its picture read ahead, so the window only sends it.
+    /// Off the window's thread, for a first frame not yet drawn: reads the band that drawing the
+    /// columns from <paramref name="left"/> to <paramref name="right"/> of the sprite will upload
+    /// straight from the picture cache, so the window only sends it and the rest of the picture is
+    /// never read.
     /// </summary>
     public void CutAhead(Sprite sprite, float left, float right)
     {
-        if (ReadAhead?.Peek(sprite.FilePath) is not { } picture) return;
-        var (first, last) = Band(picture.Width, left, right);
-        if (!UploadedAsBand(picture, first, last)) return;
-        var levels = GC.AllocateUninitializedArray<byte>((int)PreparedPicture.ChainBytes(last - first, picture.Height));
-        picture.CopyColumns(first, last, levels);
-        ReadAhead.PutBand(picture, new CutBand(first, last, levels));
+        if (ReadAhead is null || cacheDirectory is null) return;
+        if (PreparedPicture.ReadColumns(sprite.FilePath, cacheDirectory, (width, height) =>
+                Band(width, left, right) is var (first, last) && UploadedAsBand(width, height, first, last) ? (first, last) : null) is { } band)
+            ReadAhead.PutBand(sprite.FilePath, band);
     }
 
-    private static bool UploadedAsBand(PreparedPicture picture, int first, int last) =>
-        picture.Pixels.Length >= StripMinimumBytes && last - first <= StripMostShare * picture.Width;
+    private static bool UploadedAsBand(int width, int height, int first, int last) =>
+        PreparedPicture.ChainBytes(width, height) >= StripMinimumBytes && last - first <= StripMostShare * width;
 
     // The columns to upload: those drawn, a margin that filtering at the smaller levels reads, out
     // to the nearest multiples of the alignment that keeps the levels that can be drawn exact.
@@ -129,15 +135,18 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
             return Send(pixels, picture.Width, picture.Height, picture.Levels);
     }
 
-    // The band is cut into memory of its own, freed as soon as it is sent, unless it was cut ahead.
+    private unsafe Texture2D UploadBand(CutBand band)
+    {
+        _uploadedBytes += band.Levels.Length;
+        var width = band.Last - band.First;
+        fixed (byte* levels = band.Levels)
+            return Send(levels, width, band.PictureHeight, PreparedPicture.LevelCount(width, band.PictureHeight));
+    }
+
+    // The band is cut into memory of its own, freed as soon as it is sent.
     private unsafe Texture2D UploadColumns(PreparedPicture picture, int first, int last)
     {
         _uploadedBytes += picture.Pixels.Length;
-        if (ReadAhead?.TakeBand(picture) is { } cut && (cut.First, cut.Last) == (first, last))
-        {
-            fixed (byte* ahead = cut.Levels)
-                return Send(ahead, last - first, picture.Height, PreparedPicture.LevelCount(last - first, picture.Height));
-        }
         var bytes = PreparedPicture.ChainBytes(last - first, picture.Height);
         var levels = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
