@@ -98,12 +98,7 @@ public sealed class PreparedPictureTests : IDisposable
     [Fact]
     public void ABandCutOnMultiplesOfTwoToTheKHoldsTheWholesOwnTexelsAtEachOfItsFirstKLevels()
     {
-        var path = Path.Combine(_root.FullName, "noise.png");
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var image = Raylib_cs.Raylib.GenImageWhiteNoise(300, 40, 0.5f);
-        Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
-        Raylib_cs.Raylib.UnloadImage(image);
-        var whole = PreparedPicture.FromFile(path, null)!;
+        var whole = PreparedPicture.FromFile(NoisePng(), null)!;
 
         var band = new byte[PreparedPicture.ChainBytes(128, 40)];
         whole.CopyColumns(64, 192, band);
@@ -127,11 +122,7 @@ public sealed class PreparedPictureTests : IDisposable
     [Fact]
     public void ABandReadFromTheCacheHoldsWhatCuttingTheWholeGivesAndNothingIsReadWithoutASoundCacheFile()
     {
-        var path = Path.Combine(_root.FullName, "noise.png");
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var image = Raylib_cs.Raylib.GenImageWhiteNoise(300, 40, 0.5f);
-        Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
-        Raylib_cs.Raylib.UnloadImage(image);
+        var path = NoisePng();
         Assert.Null(PreparedPicture.ReadColumns(path, Cache, (_, _) => (64, 192)));
         var whole = PreparedPicture.FromFile(path, Cache)!;
         var cut = new byte[PreparedPicture.ChainBytes(128, 40)];
@@ -151,6 +142,17 @@ public sealed class PreparedPictureTests : IDisposable
         var file = Assert.Single(Directory.GetFiles(Cache));
         File.WriteAllBytes(file, File.ReadAllBytes(file)[..^1]);
         Assert.Null(PreparedPicture.ReadColumns(path, Cache, (_, _) => (64, 192)));
+    }
+
+    /// <summary>A picture 300 x 40 of random grey: every column differs from its neighbours.</summary>
+    private string NoisePng()
+    {
+        var path = Path.Combine(_root.FullName, "noise.png");
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var image = Raylib_cs.Raylib.GenImageWhiteNoise(300, 40, 0.5f);
+        Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
+        Raylib_cs.Raylib.UnloadImage(image);
+        return path;
     }
 
     private string Png(int width, int height, Color color)
