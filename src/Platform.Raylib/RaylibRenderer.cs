@@ -104,7 +104,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             if (item.Kind == DrawKind.Label) LabelLayout(item, out _, out _);
             else if (item.Control is Image { Sprite: { } sprite } image && IsBackdrop(item, image, item.World * _box.CanvasToWindow)
                 && Backdrop(item, sprite) is { } area)
-                _textures.CutAhead(sprite, area.Left, area.Right);
+                _textures.ReadBandAhead(sprite, area.Left, area.Right);
         }
     }
 

@@ -87,7 +87,7 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
     /// straight from the picture cache, so the window only sends it and the rest of the picture is
     /// never read.
     /// </summary>
-    public void CutAhead(Sprite sprite, float left, float right)
+    public void ReadBandAhead(Sprite sprite, float left, float right)
     {
         if (ReadAhead is null || cacheDirectory is null) return;
         if (PreparedPicture.ReadColumns(sprite.FilePath, cacheDirectory, (width, height) =>
