@@ -75,20 +75,22 @@ public sealed class DesktopHost : IDisposable
         // whatever the window's own set-up can do without it (the font read, the icon decoded, the
         // input's tables, the button listener's place). The game runs on this thread after.
         var pictures = Path.Combine(directories.CacheDirectory, "pictures");
-        var starting = Task.Run(() => StartGame(resourceRoot, types(), directories, boot, options.Seed, pictures));
+        var opening = OpeningSize(remembered);
         var font = Task.Run(() => FontFile.Load(options.FontFile));
+        var starting = Task.Run(() => StartGame(resourceRoot, types(), directories, boot, options.Seed, font, pictures, opening));
         var icon = options.IconFile is { } iconFile ? Task.Run(() => IconImage(iconFile)) : null;
         var input = Task.Run(() => new DesktopInput());
         ButtonEvents.Prepare();
         try
         {
-            OpenWindow(directories, remembered, icon);
+            OpenWindow(directories, remembered, opening, icon);
         }
         catch
         {
             // Whatever the game's start did, the window's failure is the one to report.
+            try { starting.Result.Renderer.Dispose(); } catch (AggregateException) { }
             try { (starting.Result.Audio as IDisposable)?.Dispose(); } catch (AggregateException) { }
-            try { font.Result.Dispose(); } catch (AggregateException) { }
+            try { if (!starting.IsCompletedSuccessfully) font.Result.Dispose(); } catch (AggregateException) { }
             try { if (icon?.Result is { } image) UnloadImage(image); } catch (AggregateException) { }
             throw;
         }
@@ -96,15 +98,13 @@ public sealed class DesktopHost : IDisposable
         ButtonEvents.Listen();
         try
         {
+            _input = input.Result;
+            (Engine, _audio, var framesRun, _renderer) = Started(starting);
             var clock = Stopwatch.StartNew();
-            _renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, font.GetAwaiter().GetResult(), pictures);
-            _renderer.Prepare();
+            _renderer.Attach();
             AtlasStartMilliseconds = clock.Elapsed.TotalMilliseconds;
             _gate = new RedrawGate(_renderer);
-            _input = input.Result;
-            (Engine, _audio, var framesRun, _renderer.ReadAhead) = Started(starting);
             Engine.Renderer = _gate;
-            Engine.TextMeasurer = _renderer;
             // The first screen arrives through loads that finish on the next frames: until it is
             // there, frames run without being shown, so the window's first picture is a whole screen.
             _gate.Hold = () => FramesPresented == 0 && FramesRun < FirstScreenFrames && Engine.Resources.LoadsInFlight > 0;
@@ -113,7 +113,11 @@ public sealed class DesktopHost : IDisposable
         catch
         {
             // A missing font or a broken resource folder must not leave a window behind.
-            if (starting.IsCompletedSuccessfully) (starting.Result.Audio as IDisposable)?.Dispose();
+            if (starting.IsCompletedSuccessfully)
+            {
+                starting.Result.Renderer.Dispose();
+                (starting.Result.Audio as IDisposable)?.Dispose();
+            }
             ButtonEvents.Stop();
             CloseWindow();
             _windowOpen = false;
@@ -123,24 +127,30 @@ public sealed class DesktopHost : IDisposable
         WindowsSessionEnd.Watch(() => { RequestClose(); Engine.Close(); });
     }
 
-    private static (Engine Engine, IAudioDevice Audio, int Frames, PictureShelf? Pictures) StartGame(
-        string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, int? seed, string pictureCache)
+    private static (Engine Engine, IAudioDevice Audio, int Frames, RaylibRenderer Renderer) StartGame(
+        string resourceRoot, ComponentTypes types, AppDirectories directories, Action<Engine>? boot, int? seed,
+        Task<FontFile> font, string pictureCache, (int Width, int Height) windowSize)
     {
         var audio = RaylibAudioDevice.Open();
+        // Made for the window about to open, so the first screen is measured with the glyphs it is
+        // drawn with, and its text is rasterised here rather than on the window's thread.
+        var renderer = new RaylibRenderer(EngineOptions.DefaultCanvasSize, font.GetAwaiter().GetResult(), pictureCache, new Vector2(windowSize.Width, windowSize.Height));
         var engine = new Engine(new EngineOptions
         {
             ResourceRoot = resourceRoot,
             Directories = directories,
             ComponentTypes = types,
             Audio = audio,
+            TextMeasurer = renderer,
             Random = seed is { } s ? new GameRandom(s) : new GameRandom(),
         });
         Engine.Current = engine;
-        if (boot is null) return (engine, audio, 0, null);
+        renderer.Prepare();
+        if (boot is null) return (engine, audio, 0, renderer);
         boot(engine);
         // Nothing to draw on yet: the scene's start and the frames its first screen takes to arrive
-        // run here, never shown, and that screen's pictures are read meanwhile; the window, once
-        // open, only uploads them and shows the screen whole in its first frame.
+        // run here, never shown, and that screen's pictures are read, its bands cut and its text laid
+        // out meanwhile; the window, once open, only uploads them and shows the screen whole in its first frame.
         var frames = 0;
         do
         {
@@ -148,11 +158,16 @@ public sealed class DesktopHost : IDisposable
             frames++;
         }
         while (engine.Resources.LoadsInFlight > 0 && frames < FirstScreenFrames);
-        return (engine, audio, frames, PictureShelf.Read(engine.Layout.DrawList, pictureCache));
+        var shelf = new PictureShelf();
+        renderer.ReadAhead = shelf;
+        renderer.PrepareFrame(engine.Layout.DrawList);
+        shelf.ReadPictures(engine.Layout.DrawList, pictureCache);
+        return (engine, audio, frames, renderer);
     }
 
     // The game's start failed: its own exception, as if it had happened on this thread.
-    private static (Engine, IAudioDevice, int, PictureShelf?) Started(Task<(Engine Engine, IAudioDevice Audio, int Frames, PictureShelf? Pictures)> starting)
+    private static (Engine, IAudioDevice, int, RaylibRenderer) Started(
+        Task<(Engine Engine, IAudioDevice Audio, int Frames, RaylibRenderer Renderer)> starting)
     {
         try { return starting.Result; }
         catch (AggregateException e) when (e.InnerException is not null)
@@ -375,16 +390,20 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void OpenWindow(AppDirectories directories, WindowSettings? remembered, Task<Raylib_cs.Image?>? icon)
-    {
-        // A size known before the monitor is (asked for, or remembered and not below the minimum)
-        // opens the window at that size straight away, so most starts need no resize and no wait for
-        // one. A first start opens at the smallest size and is fitted once the monitor is known.
-        // It opens hidden until it stands in its place.
-        // Always run: minimised, the window library would otherwise stop the game until the window came back.
-        var opening = _options.Size is not null || remembered is not null && remembered.FitsOn(int.MaxValue, int.MaxValue)
+    /// <summary>
+    /// A size known before the monitor is (asked for, or remembered and not below the minimum)
+    /// opens the window at that size straight away, so most starts need no resize and no wait for
+    /// one. A first start opens at the smallest size and is fitted once the monitor is known.
+    /// </summary>
+    private (int Width, int Height) OpeningSize(WindowSettings? remembered) =>
+        _options.Size is not null || remembered is not null && remembered.FitsOn(int.MaxValue, int.MaxValue)
             ? WindowSettings.OpeningSize(remembered, _options.Size, int.MaxValue, int.MaxValue)
             : WindowSettings.MinimumSize;
+
+    private void OpenWindow(AppDirectories directories, WindowSettings? remembered, (int Width, int Height) opening, Task<Raylib_cs.Image?>? icon)
+    {
+        // It opens hidden until it stands in its place.
+        // Always run: minimised, the window library would otherwise stop the game until the window came back.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
         InitWindowAwayFromWorkingDirectory(opening.Width, opening.Height, directories);

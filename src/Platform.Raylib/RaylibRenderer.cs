@@ -27,7 +27,10 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private readonly TextureCache _textures;
     private readonly GlyphAtlas _atlas;
     private readonly Dictionary<UIControl, TextLayout> _layouts = new();
-    private readonly uint _white;
+    private uint _white;
+    // The window's size in pixels until the window is there to ask.
+    private readonly Vector2 _plannedPixels;
+    private bool _attached;
     private readonly HashSet<uint> _clamped = new();
     private readonly List<int> _measureCodepoints = new();
     private readonly List<float> _measureAdvances = new();
@@ -41,19 +44,34 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     /// <param name="fontFile">The font every text is drawn with; characters it lacks come from a system font.</param>
     /// <param name="pictureCache">Where prepared pictures are kept between starts; none: prepared at every start.</param>
     public RaylibRenderer(Vector2 canvasSize, string fontFile, string? pictureCache = null)
-        : this(canvasSize, FontFile.Load(fontFile), pictureCache)
+        : this(canvasSize, FontFile.Load(fontFile), pictureCache, windowPixels: null)
     {
+        Attach();
     }
 
-    /// <param name="font">Read beforehand (off the window's thread); the renderer keeps it.</param>
-    internal RaylibRenderer(Vector2 canvasSize, FontFile font, string? pictureCache)
+    /// <summary>
+    /// A renderer made before its window opens (off the window's thread): it measures and lays out
+    /// text for a window of <paramref name="windowPixels"/>, rasterising glyphs into memory, and
+    /// touches the graphics library only once <see cref="Attach"/> is called on the window's thread.
+    /// </summary>
+    /// <param name="font">The renderer keeps it.</param>
+    internal RaylibRenderer(Vector2 canvasSize, FontFile font, string? pictureCache, Vector2? windowPixels)
     {
         _canvasSize = canvasSize;
+        _plannedPixels = windowPixels ?? Vector2.Zero;
         _textures = new TextureCache(pictureCache);
         _atlas = new GlyphAtlas(font, SystemFontLocator.FindChineseFont, _batch.Flush);
+        _box = new Letterbox(canvasSize, WindowPixels());
+    }
+
+    /// <summary>Takes the window's graphics over, on its thread: from now on the renderer draws, and sizes text for the window as it is.</summary>
+    internal void Attach()
+    {
+        _attached = true;
         _white = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling();
-        _box = new Letterbox(canvasSize, WindowPixels());
+        _atlas.Upload();
+        _box = new Letterbox(_canvasSize, WindowPixels());
     }
 
     /// <summary>Pictures read ahead while the window opened, uploaded from memory at their first use.</summary>
@@ -69,7 +87,25 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         for (var i = 0; i < ascii.Length; i++) ascii[i] = 32 + i;
         _box = new Letterbox(_canvasSize, WindowPixels());
         _atlas.Ensure(ascii, EmBucket(fontSize * _box.Scale), 0);
-        _atlas.Upload();
+        if (_attached) _atlas.Upload();
+    }
+
+    /// <summary>
+    /// Does what drawing a frame not yet drawn can do without the window: lays out its text, so its
+    /// glyphs are rasterised, and puts the bands its wide backdrops show on the pictures read ahead,
+    /// read from the picture cache. Off the window's thread, before the window opens, that much of
+    /// the first screen costs the window nothing.
+    /// </summary>
+    internal void PrepareFrame(DrawList list)
+    {
+        _box = new Letterbox(_canvasSize, WindowPixels());
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Kind == DrawKind.Label) LabelLayout(item, out _, out _);
+            else if (item.Control is Image { Sprite: { } sprite } image && IsBackdrop(item, image, item.World * _box.CanvasToWindow)
+                && Backdrop(item, sprite) is { } area)
+                _textures.ReadBandAhead(sprite, area.Left, area.Right);
+        }
     }
 
     public void Draw(DrawList list)
@@ -138,8 +174,11 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             width = sprite.Width * fit;
             height = sprite.Height * fit;
         }
-        if (image.Backdrop && item.Clip < 0 && image.FillAmount >= 1 && !image.PreserveAspect && image.Border == Vector4.Zero && m.M12 == 0 && m.M21 == 0
-            && DrawBackdrop(item, sprite)) return;
+        if (IsBackdrop(item, image, m) && Backdrop(item, sprite) is { } area)
+        {
+            DrawBackdrop(area, sprite);
+            return;
+        }
         // A backdrop chooses its texture itself: it may need only a band of the picture.
         _batch.Use(sprite is null ? _white : _textures.Get(sprite));
         var fillRight = left + width * image.FillAmount;
@@ -152,15 +191,18 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         NineSlice(m, sprite, border, left, bottom, width, height, fillRight);
     }
 
+    private static bool IsBackdrop(in DrawItem item, Image image, in Matrix3x2 m) =>
+        image.Backdrop && item.Clip < 0 && image.FillAmount >= 1 && !image.PreserveAspect && image.Border == Vector4.Zero && m.M12 == 0 && m.M21 == 0;
+
     /// <summary>
     /// A backdrop's rectangle with each side that reaches the canvas edge carried on to the window's
     /// edge. A picture wider than its rectangle is painted for wide windows: the rectangle shows its
     /// middle at the rectangle's height, and the rest of it runs on past the rectangle's sides. Past
     /// the picture's own edge its last column and row stretch on, so a picture painted to end in
-    /// plain colour ends softly. False when there is neither a side to carry on nor a wide picture,
+    /// plain colour ends softly. None when there is neither a side to carry on nor a wide picture,
     /// and the image is drawn as any other.
     /// </summary>
-    private bool DrawBackdrop(in DrawItem item, Sprite? sprite)
+    private BackdropArea? Backdrop(in DrawItem item, Sprite? sprite)
     {
         const float edge = 0.5f;
         var a = Vector2.Transform(item.RectMin, item.World);
@@ -175,11 +217,16 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         var size = Vector2.Max(rectMax - rectMin, new Vector2(1e-3f));
         var pictureWidth = sprite is null || sprite.Height <= 0 ? size.X : Math.Max(size.X, size.Y * sprite.Width / sprite.Height);
         var wide = pictureWidth > size.X + 1;
-        if (!wide && Vector2.Distance(min, rectMin) < 1 && Vector2.Distance(max, rectMax) < 1) return false;
+        if (!wide && Vector2.Distance(min, rectMin) < 1 && Vector2.Distance(max, rectMax) < 1) return null;
         var pictureLeft = (rectMin.X + rectMax.X - pictureWidth) * 0.5f;
+        return new BackdropArea(min, max, rectMin, rectMax, (min.X - pictureLeft) / pictureWidth, (max.X - pictureLeft) / pictureWidth);
+    }
+
+    private void DrawBackdrop(in BackdropArea area, Sprite? sprite)
+    {
         // Past the canvas there is no canvas scissor; changing it flushes, so the texture is chosen after.
         SetScissor((0, 0, (int)_box.WindowSize.X, (int)_box.WindowSize.Y));
-        var (left, right) = ((min.X - pictureLeft) / pictureWidth, (max.X - pictureLeft) / pictureWidth);
+        var (left, right) = (area.Left, area.Right);
         var texture = sprite is null ? _white : _textures.Get(sprite, ref left, ref right);
         if (sprite is not null && _clamped.Add(texture))
         {
@@ -187,10 +234,11 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
         }
         _batch.Use(texture);
+        var (min, max, rectMin, rectMax) = (area.Min, area.Max, area.RectMin, area.RectMax);
+        var height = area.RectHeight;
         // Texture rows run from the top of the picture down.
-        _batch.Quad(_box.CanvasToWindow, min.X, min.Y, max.X, max.Y, left, (rectMax.Y - max.Y) / size.Y, right, (rectMax.Y - min.Y) / size.Y);
+        _batch.Quad(_box.CanvasToWindow, min.X, min.Y, max.X, max.Y, left, (rectMax.Y - max.Y) / height, right, (rectMax.Y - min.Y) / height);
         SetScissor(new ClipRect(Vector2.Zero, _canvasSize));
-        return true;
     }
 
     /// <summary>Corners keep their size (shrunk together when the rectangle is smaller than both), edges and centre stretch.</summary>
@@ -230,18 +278,23 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 
     private void DrawLabel(in DrawItem item)
     {
+        if (LabelLayout(item, out var fill, out var ring) is not { } layout) return;
+        var m = item.World * _box.CanvasToWindow;
+        Glyphs(layout.Outline, m, ring);
+        Glyphs(layout.Fill, m, fill);
+    }
+
+    // Null when the label shows nothing; its outline's glyphs are there only when it has one.
+    private TextLayout? LabelLayout(in DrawItem item, out PremultipliedColor fill, out PremultipliedColor ring)
+    {
         var label = (Label)item.Control;
         var text = label.TextSpan;
-        if (text.Length == 0) return;
-        var fill = PremultipliedColor.From(label.Color, item.GroupAlpha);
-        var ring = PremultipliedColor.From(label.OutlineColor, item.GroupAlpha);
-        if (!fill.IsVisible && !ring.IsVisible) return;
-        var m = item.World * _box.CanvasToWindow;
+        fill = PremultipliedColor.From(label.Color, item.GroupAlpha);
+        ring = PremultipliedColor.From(label.OutlineColor, item.GroupAlpha);
+        if (text.Length == 0 || !fill.IsVisible && !ring.IsVisible) return null;
         var pixelScale = PixelScale(item.World);
         var outline = ring.IsVisible && label.OutlineWidth > 0 ? Math.Clamp((int)MathF.Round(label.OutlineWidth * pixelScale), 1, 8) : 0;
-        var layout = Layout(label, text, label.FontSize, item.RectMin, item.RectSize, label.Alignment, label.Wrap, label.LineSpacing, pixelScale, outline);
-        if (outline > 0) Glyphs(layout.Outline, m, ring);
-        Glyphs(layout.Fill, m, fill);
+        return Layout(label, text, label.FontSize, item.RectMin, item.RectSize, label.Alignment, label.Wrap, label.LineSpacing, pixelScale, outline);
     }
 
     private void DrawInputField(in DrawItem item, DrawList list)
@@ -332,7 +385,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         if (!layout.IsCurrent(text, fontSize, rectMin, rectSize, align, wrap, lineSpacing, em, outline, _atlas.Generation))
         {
             layout.Build(_atlas, text, fontSize, rectMin, rectSize, align, wrap, lineSpacing, em, outline);
-            _atlas.Upload();
+            if (_attached) _atlas.Upload();
         }
         layout.LastUsed = _frame;
         return layout;
@@ -418,7 +471,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             if (control.IsDestroyed || _frame - layout.LastUsed > LayoutKeepFrames) _layouts.Remove(control);
     }
 
-    private static Vector2 WindowPixels() => new(GetRenderWidth(), GetRenderHeight());
+    private Vector2 WindowPixels() => _attached ? new(GetRenderWidth(), GetRenderHeight()) : _plannedPixels;
 
     private static Raylib_cs.Color ToRaylib(Color c)
     {

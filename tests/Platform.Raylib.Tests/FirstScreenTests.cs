@@ -36,6 +36,52 @@ public sealed class FirstScreenTests : IDisposable
         Assert.Equal(5, host.FramesPresented);
     }
 
+    [WindowFact]
+    public void AWideBackdropOnTheFirstScreenShowsTheMiddleOfItsPictureInTheFirstFrame()
+    {
+        var resources = Path.Combine(_root.FullName, "resources");
+        Write(Path.Combine(resources, "scenes", "启动.xml"), """<scene><node name="启动" anchor="stretch"><Image sprite="图片/宽" backdrop="true"/></node></scene>""");
+        // Fifteen upright stripes 128 texels wide, each redder than the one before; large enough to be sent as a band.
+        var png = Path.Combine(resources, "图片", "宽.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(png)!);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        var image = Raylib_cs.Raylib.GenImageColor(1920, 512, Raylib_cs.Color.Black);
+        for (var stripe = 0; stripe < 15; stripe++)
+            Raylib_cs.Raylib.ImageDrawRectangle(ref image, stripe * 128, 0, 128, 512, new Raylib_cs.Color((byte)(stripe * 16), (byte)40, (byte)40, (byte)255));
+        Assert.True(Raylib_cs.Raylib.ExportImage(image, png));
+        Raylib_cs.Raylib.UnloadImage(image);
+        // A warm picture cache, as at every start but the first.
+        var directories = new AppDirectories(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "config"));
+        Assert.NotNull(Drawing.PreparedPicture.FromFile(png, Path.Combine(directories.CacheDirectory, "pictures")));
+
+        using var host = new DesktopHost(resources, ComponentTypes.WithBuiltIns(), new DesktopHostOptions
+        {
+            Title = "首屏测试",
+            FontFile = TestFont.File,
+            Directories = directories,
+            Size = (270, 480),
+            ThrottleInBackground = false,
+        }, engine => engine.Scenes.Load("启动"));
+        var shot = Path.Combine(_root.FullName, "first.png");
+        host.RequestScreenshot(shot);
+        host.RunFrame();
+        Assert.Equal(1, host.FramesPresented);
+
+        // As high as the canvas, the picture has 128 texels to 4/9 of the canvas's width, and it is
+        // centred: the window's middle shows the middle of stripe 7, 4/9 of its width either side
+        // those of stripes 6 and 8.
+        var first = Raylib_cs.Raylib.LoadImage(shot);
+        try
+        {
+            foreach (var (across, stripe) in new[] { (0.5f, 7), (0.5f - 4 / 9f, 6), (0.5f + 4 / 9f, 8) })
+                Assert.InRange(Raylib_cs.Raylib.GetImageColor(first, (int)(across * first.Width), first.Height / 2).R, stripe * 16 - 3, stripe * 16 + 3);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(first);
+        }
+    }
+
     private static void Write(string file, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);

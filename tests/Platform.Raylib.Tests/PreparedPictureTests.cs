@@ -98,12 +98,7 @@ public sealed class PreparedPictureTests : IDisposable
     [Fact]
     public void ABandCutOnMultiplesOfTwoToTheKHoldsTheWholesOwnTexelsAtEachOfItsFirstKLevels()
     {
-        var path = Path.Combine(_root.FullName, "noise.png");
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var image = Raylib_cs.Raylib.GenImageWhiteNoise(300, 40, 0.5f);
-        Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
-        Raylib_cs.Raylib.UnloadImage(image);
-        var whole = PreparedPicture.FromFile(path, null)!;
+        var whole = PreparedPicture.FromFile(NoisePng(), null)!;
 
         var band = new byte[PreparedPicture.ChainBytes(128, 40)];
         whole.CopyColumns(64, 192, band);
@@ -122,6 +117,42 @@ public sealed class PreparedPictureTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => whole.CopyColumns(200, 301, new byte[PreparedPicture.ChainBytes(101, 40)]));
         Assert.Throws<ArgumentOutOfRangeException>(() => whole.CopyColumns(64, 64, band));
         Assert.Throws<ArgumentException>(() => whole.CopyColumns(64, 190, band));
+    }
+
+    [Fact]
+    public void ABandReadFromTheCacheHoldsWhatCuttingTheWholeGivesAndNothingIsReadWithoutASoundCacheFile()
+    {
+        var path = NoisePng();
+        Assert.Null(PreparedPicture.ReadColumns(path, Cache, (_, _) => (64, 192)));
+        var whole = PreparedPicture.FromFile(path, Cache)!;
+        var cut = new byte[PreparedPicture.ChainBytes(128, 40)];
+        whole.CopyColumns(64, 192, cut);
+
+        var asked = (0, 0);
+        var band = PreparedPicture.ReadColumns(path, Cache, (width, height) => { asked = (width, height); return (64, 192); })!;
+        Assert.Equal((300, 40), asked);
+        Assert.Equal((300, 40, 64, 192), (band.PictureWidth, band.PictureHeight, band.First, band.Last));
+        Assert.Equal(cut, band.Levels);
+        // Near the right edge a small level's columns are the last ones it has.
+        var edge = new byte[PreparedPicture.ChainBytes(100, 40)];
+        whole.CopyColumns(200, 300, edge);
+        Assert.Equal(edge, PreparedPicture.ReadColumns(path, Cache, (_, _) => (200, 300))!.Levels);
+
+        Assert.Null(PreparedPicture.ReadColumns(path, Cache, (_, _) => null));
+        var file = Assert.Single(Directory.GetFiles(Cache));
+        File.WriteAllBytes(file, File.ReadAllBytes(file)[..^1]);
+        Assert.Null(PreparedPicture.ReadColumns(path, Cache, (_, _) => (64, 192)));
+    }
+
+    /// <summary>A picture 300 x 40 of random grey: every column differs from its neighbours.</summary>
+    private string NoisePng()
+    {
+        var path = Path.Combine(_root.FullName, "noise.png");
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var image = Raylib_cs.Raylib.GenImageWhiteNoise(300, 40, 0.5f);
+        Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
+        Raylib_cs.Raylib.UnloadImage(image);
+        return path;
     }
 
     private string Png(int width, int height, Color color)

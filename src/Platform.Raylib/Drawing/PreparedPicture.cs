@@ -64,17 +64,57 @@ internal sealed class PreparedPicture
     /// </summary>
     public void CopyColumns(int left, int right, Span<byte> levels)
     {
-        if (left < 0 || right > Width || right <= left) throw new ArgumentOutOfRangeException(nameof(right), $"Columns {left} to {right} are not inside a picture {Width} wide.");
-        if (levels.Length != ChainBytes(right - left, Height)) throw new ArgumentException("The space is not the size of the columns' levels.", nameof(levels));
-        var (from, to) = (HeaderSize, 0);
-        var (fullWidth, width, height) = (Width, right - left, Height);
-        // The cut is narrower, so it has no more levels than this picture, and the same heights.
-        for (var level = 0; level < LevelCount(right - left, Height); level++)
+        CheckColumns(Width, left, right, levels.Length, Height);
+        foreach (var (from, to, length) in ColumnRows(Width, Height, left, right))
+            Pixels.AsSpan(HeaderSize + (int)from, length).CopyTo(levels.Slice(to));
+    }
+
+    /// <summary>
+    /// From the cache alone, the columns of a picture that <paramref name="columns"/> chooses for its
+    /// width and height (none: nothing more is read), as <see cref="CopyColumns"/> cuts them: only the
+    /// band's bytes are read, not the whole picture's. None when the cache holds no sound file for it.
+    /// </summary>
+    public static CutBand? ReadColumns(string png, string cacheDirectory, Func<int, int, (int Left, int Right)?> columns)
+    {
+        if (CacheFile(png, cacheDirectory) is not { } file) return null;
+        try
+        {
+            using var handle = File.OpenHandle(file);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (RandomAccess.Read(handle, header, 0) != HeaderSize || !header[..4].SequenceEqual(Magic)) return null;
+            var width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+            var height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            var levels = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+            if (width is < 1 or > 16384 || height is < 1 or > 16384 || levels != LevelCount(width, height)) return null;
+            if (RandomAccess.GetLength(handle) != HeaderSize + ChainBytes(width, height)) return null;
+            if (columns(width, height) is not var (left, right)) return null;
+            var band = GC.AllocateUninitializedArray<byte>((int)ChainBytes(right - left, height));
+            CheckColumns(width, left, right, band.Length, height);
+            foreach (var (from, to, length) in ColumnRows(width, height, left, right))
+                if (RandomAccess.Read(handle, band.AsSpan(to, length), HeaderSize + from) != length) return null;
+            return new CutBand(width, height, left, right, band);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    private static void CheckColumns(int width, int left, int right, int bytes, int height)
+    {
+        if (left < 0 || right > width || right <= left) throw new ArgumentOutOfRangeException(nameof(right), $"Columns {left} to {right} are not inside a picture {width} wide.");
+        if (bytes != ChainBytes(right - left, height)) throw new ArgumentException("The space is not the size of the columns' levels.", nameof(bytes));
+    }
+
+    // Each row of each level of the columns: where it starts in the whole picture's levels, where in
+    // the band's, and its length in bytes. The cut is narrower, so it has no more levels than the
+    // picture, and the same heights.
+    private static IEnumerable<(long From, int To, int Length)> ColumnRows(int fullWidth, int height, int left, int right)
+    {
+        var (from, to, width) = (0L, 0, right - left);
+        for (var level = 0; level < LevelCount(right - left, height); level++)
         {
             var first = Math.Min(left >> level, fullWidth - width);
             for (var row = 0; row < height; row++)
-                Pixels.AsSpan(from + 4 * (row * fullWidth + first), 4 * width).CopyTo(levels.Slice(to + 4 * row * width));
-            from += 4 * fullWidth * height;
+                yield return (from + 4L * (row * fullWidth + first), to + 4 * row * width, 4 * width);
+            from += 4L * fullWidth * height;
             to += 4 * width * height;
             (fullWidth, width, height) = (Math.Max(1, fullWidth / 2), Math.Max(1, width / 2), Math.Max(1, height / 2));
         }

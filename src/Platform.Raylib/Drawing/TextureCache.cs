@@ -59,9 +59,16 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
             (left, right) = ((left - strip.Left) / (strip.Right - strip.Left), (right - strip.Left) / (strip.Right - strip.Left));
             return cached.Id;
         }
+        if (ReadAhead?.TakeBand(sprite.FilePath) is { } ahead && Band(ahead.PictureWidth, left, right) == (ahead.First, ahead.Last))
+        {
+            sprite.RendererData = UploadBand(ahead);
+            _loaded.Add(sprite);
+            _strips.Add((sprite, ahead.First / (float)ahead.PictureWidth, ahead.Last / (float)ahead.PictureWidth));
+            return Get(sprite, ref left, ref right);
+        }
         if (Picture(sprite.FilePath) is not { } picture) return Get(sprite);
         var (first, last) = Band(picture.Width, left, right);
-        if (picture.Pixels.Length < StripMinimumBytes || last - first > StripMostShare * picture.Width)
+        if (!UploadedAsBand(picture.Width, picture.Height, first, last))
         {
             sprite.RendererData = Upload(picture);
             _loaded.Add(sprite);
@@ -73,6 +80,23 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
         _strips.Add((sprite, first / (float)picture.Width, last / (float)picture.Width));
         return Get(sprite, ref left, ref right);
     }
+
+    /// <summary>
+    /// Off the window's thread, for a first frame not yet drawn: reads the band that drawing the
+    /// columns from <paramref name="left"/> to <paramref name="right"/> of the sprite will upload
+    /// straight from the picture cache, so the window only sends it and the rest of the picture is
+    /// never read.
+    /// </summary>
+    public void ReadBandAhead(Sprite sprite, float left, float right)
+    {
+        if (ReadAhead is null || cacheDirectory is null) return;
+        if (PreparedPicture.ReadColumns(sprite.FilePath, cacheDirectory, (width, height) =>
+                Band(width, left, right) is var (first, last) && UploadedAsBand(width, height, first, last) ? (first, last) : null) is { } band)
+            ReadAhead.PutBand(sprite.FilePath, band);
+    }
+
+    private static bool UploadedAsBand(int width, int height, int first, int last) =>
+        PreparedPicture.ChainBytes(width, height) >= StripMinimumBytes && last - first <= StripMostShare * width;
 
     // The columns to upload: those drawn, a margin that filtering at the smaller levels reads, out
     // to the nearest multiples of the alignment that keeps the levels that can be drawn exact.
@@ -109,6 +133,14 @@ internal sealed class TextureCache(string? cacheDirectory) : IDisposable
         _uploadedBytes += picture.Pixels.Length;
         fixed (byte* pixels = &picture.Pixels[PreparedPicture.PixelsOffset])
             return Send(pixels, picture.Width, picture.Height, picture.Levels);
+    }
+
+    private unsafe Texture2D UploadBand(CutBand band)
+    {
+        _uploadedBytes += band.Levels.Length;
+        var width = band.Last - band.First;
+        fixed (byte* levels = band.Levels)
+            return Send(levels, width, band.PictureHeight, PreparedPicture.LevelCount(width, band.PictureHeight));
     }
 
     // The band is cut into memory of its own, freed as soon as it is sent.

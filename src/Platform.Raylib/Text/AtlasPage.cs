@@ -19,22 +19,12 @@ internal sealed unsafe class AtlasPage : IDisposable
         Size = size;
         // Grey-alpha texels holding white with premultiplied coverage, so a vertex colour tints the text.
         _pixels = (byte*)NativeMemory.AllocZeroed((nuint)(size * size * 2));
-        // Made without pixels (sending the page's empty megabytes would cost the start milliseconds):
-        // each upload sends every row a glyph or its gap below can be sampled from.
-        Texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedGrayAlpha, 1),
-            Width = size,
-            Height = size,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayAlpha,
-        };
-        Raylib_cs.Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
     }
 
     public int Size { get; }
-    public Texture2D Texture { get; }
+
+    /// <summary>Made at the first upload: a page can be filled before there is a window to hold its texture.</summary>
+    public Texture2D Texture { get; private set; }
 
     /// <summary>Finds room for a bitmap; false when the page is full.</summary>
     public bool TryReserve(int width, int height, out int x, out int y)
@@ -72,6 +62,21 @@ internal sealed unsafe class AtlasPage : IDisposable
 
     public void Upload()
     {
+        if (Texture.Id == 0)
+        {
+            // Made without pixels (sending the page's empty megabytes would cost the start milliseconds):
+            // each upload sends every row a glyph or its gap below can be sampled from.
+            Texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedGrayAlpha, 1),
+                Width = Size,
+                Height = Size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            Raylib_cs.Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+        }
         if (_dirtyBottom <= _dirtyTop) return;
         var rows = _dirtyBottom - _dirtyTop;
         Raylib_cs.Raylib.UpdateTextureRec(Texture, new Rectangle(0, _dirtyTop, Size, rows), _pixels + _dirtyTop * Size * 2);
@@ -90,7 +95,7 @@ internal sealed unsafe class AtlasPage : IDisposable
 
     public void Dispose()
     {
-        Raylib_cs.Raylib.UnloadTexture(Texture);
+        if (Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(Texture);
         NativeMemory.Free(_pixels);
     }
 }

@@ -29,7 +29,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <param name="font">The font every text is drawn with; the atlas keeps it and lets it go with itself.</param>
     /// <param name="beforeReset">Called before the pages are emptied, so drawing that still uses them can be flushed.</param>
-    public GlyphAtlas(FontFile font, Func<string?> findFallback, Action beforeReset, int pageSize = 2048, int maxPages = 3)
+    /// <param name="pageSize">
+    /// Pages are as small as the largest glyph allows: the first one is made with the window, and
+    /// making a texture costs time by its size, not by what it holds.
+    /// </param>
+    public GlyphAtlas(FontFile font, Func<string?> findFallback, Action beforeReset, int pageSize = 1024, int maxPages = 12)
     {
         _font = font;
         _findFallback = findFallback;
