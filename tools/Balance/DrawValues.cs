@@ -57,6 +57,9 @@ public sealed class DrawValues
     /// <summary>Worth a gem of each paid draw to such a team.</summary>
     public double PerGem(int number, int[] reach) => Expected(number, reach) / 捕捉.价格[number];
 
+    /// <summary>Which of these worths a gem is the best buy; −1 when none is worth anything.</summary>
+    public static int BestOf(double[] worth) => worth.Max() > 0 ? Array.IndexOf(worth, worth.Max()) : -1;
+
     /// <summary>Worth a gem of each paid draw to a new player's team on its first farm.</summary>
     public double[] AtStart()
     {

@@ -71,7 +71,7 @@ public static class Report
     }
 
     private static string Offset(double sim, double real) =>
-        double.IsFinite(sim) && double.IsFinite(real) ? string.Create(CultureInfo.InvariantCulture, $"({100 * (sim / real - 1):+0;-0} %)") : "";
+        double.IsFinite(sim) && double.IsFinite(real) ? string.Create(CultureInfo.InvariantCulture, $"({(int)Math.Round(100 * (sim / real - 1)):+0;-0;±0} %)") : "";
 
     /// <summary>Each attentive seed's first wins, with the step from the one before as a factor.</summary>
     private static void Steps(StringBuilder md, Summary s, List<大赛规则> cups)
@@ -150,13 +150,13 @@ public static class Report
     {
         md.AppendLine("## What each draw is for");
         md.AppendLine();
-        md.AppendLine($"Worth of a gem of each paid draw to a new player's team and to the attentive players' teams at each first win (median over the seeds): a slime counts as 2^(level/{主页.融合等级加成}) with levels of rarer slimes scaled by their stat growth, and only for the line of its own rarity while it can still climb to that line's best with half the farm's room; a rarity below the team's best counts nothing, as its line never fields the fighter. The best buy of each stage is in bold.");
+        md.AppendLine($"Worth of a gem of each paid draw to a new player's team and to the attentive players' teams at each first win (median over the seeds): a slime counts as 2^(level/{主页.融合等级加成}) with levels of rarer slimes scaled by their stat growth, and only for the line of its own rarity while it can still climb to that line's best with half the farm's room; a rarity below the team's best counts nothing, as its line never fields the fighter. The best buy of each stage is in bold; a stage without one has no draw worth buying.");
         md.AppendLine();
         md.AppendLine("| Stage | " + string.Join(" | ", PlayerRun.PaidDraws.Select(d => 资源.单例.抽卡规则[d].名称)) + " |");
         md.AppendLine("|---|" + string.Concat(PlayerRun.PaidDraws.Select(_ => "---|")));
         foreach (var (stage, worth) in s.DrawWorth().Select(r => ("first win of " + cups[r.Cup].名称, r.Worth)).Prepend(("a new farm", new DrawValues().AtStart())))
         {
-            var best = Array.IndexOf(worth, worth.Max());
+            var best = DrawValues.BestOf(worth);
             md.AppendLine($"| {stage} | " + string.Join(" | ", worth.Select((w, i) => (i == best ? "**" + w.ToString("0.000", CultureInfo.InvariantCulture) + "**" : w.ToString("0.000", CultureInfo.InvariantCulture)))) + " |");
         }
         md.AppendLine();
