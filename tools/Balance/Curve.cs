@@ -71,7 +71,7 @@ public static class Curve
     public static List<string> UnusedDraws(Summary s, double[] atStart)
     {
         var rows = s.DrawWorth().Select(r => r.Worth).Prepend(atStart).ToList();
-        var best = rows.Select(w => Array.IndexOf(w, w.Max())).ToHashSet();
+        var best = rows.Select(DrawValues.BestOf).ToHashSet();
         return PlayerRun.PaidDraws.Where((_, i) => !best.Contains(i))
             .Select(d => $"the {SlimeFarm.捕捉.价格[d]}-gem draw is the best buy per gem at no first win").ToList();
     }

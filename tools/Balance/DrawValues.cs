@@ -8,7 +8,9 @@ namespace Balance;
 /// level a common slime would need for the same stats. A slime is material only for the line of its
 /// own rarity, and only while it can still climb to that line's best: a climb holds one slime per
 /// step of five levels, and the farm's other lines and newcomers take the other half of it, so a
-/// slime too far below the best is left behind.
+/// slime too far below the best is left behind. A rarity below the team's best is no material at
+/// all: its line would need more levels than the better line for the same stats, so it never
+/// fields the fighter.
 /// </summary>
 public sealed class DrawValues
 {
@@ -26,12 +28,18 @@ public sealed class DrawValues
 
     /// <summary>
     /// The lowest level of each rarity that can still climb to its line's best with half the farm's
-    /// room; 0 for a rarity the team does not hold yet.
+    /// room; 0 for a rarity above all the team holds, out of reach for one below its best rarity.
     /// </summary>
     public static int[] Reach(IEnumerable<史莱姆> team, int capacity)
     {
         var reach = new int[主页.最高稀有度 + 1];
-        foreach (var s in team) reach[s.稀有度] = Math.Max(reach[s.稀有度], s.等级 - 主页.融合等级加成 * Math.Max(1, capacity / 2 - 1));
+        var top = 0;
+        foreach (var s in team)
+        {
+            reach[s.稀有度] = Math.Max(reach[s.稀有度], s.等级 - 主页.融合等级加成 * Math.Max(1, capacity / 2 - 1));
+            top = Math.Max(top, s.稀有度);
+        }
+        for (var r = 0; r < top; r++) reach[r] = int.MaxValue;
         return reach;
     }
 
@@ -49,6 +57,9 @@ public sealed class DrawValues
     /// <summary>Worth a gem of each paid draw to such a team.</summary>
     public double PerGem(int number, int[] reach) => Expected(number, reach) / 捕捉.价格[number];
 
+    /// <summary>Which of these worths a gem is the best buy; −1 when none is worth anything.</summary>
+    public static int BestOf(double[] worth) => worth.Max() > 0 ? Array.IndexOf(worth, worth.Max()) : -1;
+
     /// <summary>Worth a gem of each paid draw to a new player's team on its first farm.</summary>
     public double[] AtStart()
     {
@@ -57,14 +68,14 @@ public sealed class DrawValues
         return PlayerRun.PaidDraws.Select(d => PerGem(d, reach)).ToArray();
     }
 
-    /// <summary>The paid draw with the most worth per gem among those that cost at most <paramref name="budget"/>; the cheapest when none does.</summary>
+    /// <summary>The paid draw with the most worth per gem among those that cost at most <paramref name="budget"/>; −1 when none of them is worth anything.</summary>
     public int Best(double budget, int[] reach)
     {
-        var best = 1;
+        var best = -1;
         for (var d = 1; d < 捕捉.价格.Length; d++)
         {
-            if (捕捉.价格[d] == 0 || 捕捉.价格[d] > budget) continue;
-            if (PerGem(d, reach) > PerGem(best, reach)) best = d;
+            if (捕捉.价格[d] == 0 || 捕捉.价格[d] > budget || PerGem(d, reach) <= 0) continue;
+            if (best < 0 || PerGem(d, reach) > PerGem(best, reach)) best = d;
         }
         return best;
     }

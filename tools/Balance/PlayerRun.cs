@@ -120,11 +120,17 @@ public sealed class PlayerRun
         {
             // An expansion that pays comes first: the player saves for it rather than draw.
             if (!BuyExpansions()) return;
-            var d = ChosenDraw();
-            if (_game.Gems < 捕捉.价格[d] || !MakeRoom() || !_game.Draw(d)) return;
+            var d = BodyPays() ? PaidDraws[0] : ChosenDraw();
+            if (d < 0 || _game.Gems < 捕捉.价格[d] || !MakeRoom() || !_game.Draw(d)) return;
         }
     }
 
+    /// <summary>A free place on the farm is worth the cheapest slime when that slime's gems pay for it within <see cref="ExpansionPayback"/>, whatever it is made of.</summary>
+    private bool BodyPays() =>
+        _profile.Draws == DrawPolicy.Sensible && Team.Count < _game.Capacity
+        && (Income(Team.Count + 1) - Income(Team.Count)) * ExpansionPayback >= 捕捉.价格[PaidDraws[0]];
+
+    /// <summary>The paid draw to take for its slime's worth as fusion material; −1 when none is worth anything to this team.</summary>
     private int ChosenDraw() => _profile.Draws switch
     {
         DrawPolicy.Hundred => 2,
@@ -165,8 +171,9 @@ public sealed class PlayerRun
 
     /// <summary>
     /// The pair of one rarity whose child loses the fewest levels against the better parent, the lowest
-    /// levels first; when making room, slimes no line can use any more go first and the fighter only
-    /// when nothing else is left. With <paramref name="gainOnly"/> only a child above both parents will do.
+    /// levels first; when making room, slimes of a rarity below the fighter's go first (they are no
+    /// one's material), then slimes no line can use any more, and the fighter only when nothing else
+    /// is left. With <paramref name="gainOnly"/> only a child above both parents will do.
     /// </summary>
     private (史莱姆, 史莱姆)? CheapestPair(bool gainOnly)
     {
@@ -180,7 +187,7 @@ public sealed class PlayerRun
             {
                 var (a, b) = (sorted[i - 1], sorted[i]);
                 var loss = b.等级 - FusedLevel(a, b);
-                var rank = gainOnly ? 0 : IsJunk(a) && IsJunk(b) ? 0 : b == fighter ? 2 : 1;
+                var rank = gainOnly ? 0 : a.稀有度 < fighter?.稀有度 ? 0 : IsJunk(a) && IsJunk(b) ? 1 : b == fighter ? 3 : 2;
                 var key = (rank, Math.Max(0, loss), b.等级);
                 if ((gainOnly && loss > -WorthwhileGain) || key.CompareTo(bestKey) >= 0) continue;
                 bestKey = key;
@@ -278,7 +285,7 @@ public sealed class PlayerRun
     {
         var reach = DrawValues.Reach(Team, _game.Capacity);
         var slime = AdvertSlime.等级 >= reach[AdvertSlime.稀有度] ? _values.Value(AdvertSlime) : 0;
-        var gems = AdvertGems * _values.PerGem(_values.Best(AdvertGems, reach), reach);
+        var gems = _values.Best(AdvertGems, reach) is >= 0 and var best ? AdvertGems * _values.PerGem(best, reach) : 0;
         var draw = _values.Expected(捕捉.广告抽卡, reach);
         var type = slime >= gems && slime >= draw ? SlimeAdvert : gems >= draw || Team.Count >= _game.Capacity ? GemsAdvert : 捕捉.广告奖励类型;
         _advertGems += _game.WatchAdvert(type);

@@ -71,7 +71,7 @@ public static class Report
     }
 
     private static string Offset(double sim, double real) =>
-        double.IsFinite(sim) && double.IsFinite(real) ? string.Create(CultureInfo.InvariantCulture, $"({100 * (sim / real - 1):+0;-0} %)") : "";
+        double.IsFinite(sim) && double.IsFinite(real) ? string.Create(CultureInfo.InvariantCulture, $"({(int)Math.Round(100 * (sim / real - 1)):+0;-0;±0} %)") : "";
 
     /// <summary>Each attentive seed's first wins, with the step from the one before as a factor.</summary>
     private static void Steps(StringBuilder md, Summary s, List<大赛规则> cups)
@@ -150,13 +150,13 @@ public static class Report
     {
         md.AppendLine("## What each draw is for");
         md.AppendLine();
-        md.AppendLine($"Worth of a gem of each paid draw to a new player's team and to the attentive players' teams at each first win (median over the seeds): a slime counts as 2^(level/{主页.融合等级加成}) with levels of rarer slimes scaled by their stat growth, and only for the line of its own rarity while it can still climb to that line's best with half the farm's room. The best buy of each stage is in bold.");
+        md.AppendLine($"Worth of a gem of each paid draw to a new player's team and to the attentive players' teams at each first win (median over the seeds): a slime counts as 2^(level/{主页.融合等级加成}) with levels of rarer slimes scaled by their stat growth, and only for the line of its own rarity while it can still climb to that line's best with half the farm's room; a rarity below the team's best counts nothing, as its line never fields the fighter. The best buy of each stage is in bold; a stage without one has no draw worth buying.");
         md.AppendLine();
         md.AppendLine("| Stage | " + string.Join(" | ", PlayerRun.PaidDraws.Select(d => 资源.单例.抽卡规则[d].名称)) + " |");
         md.AppendLine("|---|" + string.Concat(PlayerRun.PaidDraws.Select(_ => "---|")));
         foreach (var (stage, worth) in s.DrawWorth().Select(r => ("first win of " + cups[r.Cup].名称, r.Worth)).Prepend(("a new farm", new DrawValues().AtStart())))
         {
-            var best = Array.IndexOf(worth, worth.Max());
+            var best = DrawValues.BestOf(worth);
             md.AppendLine($"| {stage} | " + string.Join(" | ", worth.Select((w, i) => (i == best ? "**" + w.ToString("0.000", CultureInfo.InvariantCulture) + "**" : w.ToString("0.000", CultureInfo.InvariantCulture)))) + " |");
         }
         md.AppendLine();
@@ -171,7 +171,7 @@ public static class Report
         md.AppendLine("## What the rules fix");
         md.AppendLine();
         md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Adverts: by the rules an advert pays {PlayerRun.AdvertGems} gems, or a level-30 shiny slime, for about {SimulatedGame.AdvertSeconds:0} s of watching. The advert network serves the first at once and then one {广告设置.广告最短间隔秒 / 60} minutes after the last one watched, so the advert watcher took {adverts:0} gems a minute from them over its runs, against an attentive player's {attentive:0} from everything: a boost early on, little once the farm is grown. Every tournament's enemies stand above that shiny slime, so it wins none of them alone."));
-        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Looking in every 15 s: the rules let at most five gems lie on the farm, so such a player collects at most 20 a minute; it earned {tapper:0} a minute against an attentive player's {attentive:0}. Prizes large enough to make up for it would pay more for a replay than the farm does, so the free draw every three minutes, the same for both, carries most of the material instead: most of its slimes are demons at the thousand-gem draw's levels, and gems buy more of them."));
+        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"- Looking in every 15 s: the rules let at most five gems lie on the farm, so such a player collects at most 20 a minute; it earned {tapper:0} a minute against an attentive player's {attentive:0}. Prizes large enough to make up for it would pay more for a replay than the farm does, so the free draw every three minutes, the same for both, carries most of the material instead: its slimes are demons of the thousand-gem draw's level, and gems buy more of them."));
         md.AppendLine();
     }
 
@@ -180,8 +180,8 @@ public static class Report
         md.AppendLine("## The players");
         md.AppendLine();
         md.AppendLine($"- **attentive**: taps each gem about {PlayerRun.Reaction:0} s after it is spat and looks at the panels every {PlayerRun.AttentiveLook:0} s. **taps every 5 s / 15 s**: comes back at that interval and taps every gem out, and waits that long (on average half) before each tap in a tournament.");
-        md.AppendLine($"- Every player takes the free draw when it is ready, fuses near twins (a child {PlayerRun.WorthwhileGain} or more levels above the better parent) and, when the farm is full, the pair that loses least (slimes no line can use first, the fighter last); once the farm is nearly full it saves for an expansion when the extra slime's gems pay for it within {PlayerRun.ExpansionPayback / 60:0} minutes or it costs at most {PlayerRun.RoomSeconds / 60:0} minutes of income.");
-        md.AppendLine($"- **Sensible draws**: the paid draw worth most per gem to the team as it stands (the table above), among those the player can pay within {PlayerRun.SavingHorizon / 60:0} minutes of income. The 100-gem and 1000-gem players (simulation only) always take that draw.");
+        md.AppendLine($"- Every player takes the free draw when it is ready, fuses near twins (a child {PlayerRun.WorthwhileGain} or more levels above the better parent) and, when the farm is full, the pair that loses least (slimes of a rarity below the fighter's first, then slimes no line can use, the fighter last); once the farm is nearly full it saves for an expansion when the extra slime's gems pay for it within {PlayerRun.ExpansionPayback / 60:0} minutes or it costs at most {PlayerRun.RoomSeconds / 60:0} minutes of income.");
+        md.AppendLine($"- **Sensible draws**: the paid draw worth most per gem to the team as it stands (the table above), among those the player can pay within {PlayerRun.SavingHorizon / 60:0} minutes of income, none when no draw is worth anything; before that, a free place on the farm gets the cheapest slime when its gems pay for it within {PlayerRun.ExpansionPayback / 60:0} minutes. The 100-gem and 1000-gem players (simulation only) always take that draw.");
         md.AppendLine($"- Tournaments: the next one is tried whenever the strongest fighter has grown {100 * (PlayerRun.RetryGain - 1):0} % since the last try; a won one is replayed when a few imagined runs show its prizes pay better than the farm.");
         md.AppendLine($"- **automatic pickup**: one advert at the start for it, no other. **watches adverts**: whichever of the level-30 shiny slime, {PlayerRun.AdvertGems} gems and the advert draw is worth most to the team, whenever the network serves an advert: the first at once, then {广告设置.广告最短间隔秒 / 60} minutes after the last one watched.");
         md.AppendLine();
