@@ -62,6 +62,13 @@ public class 规则表Tests
         Assert.Contains(问题, 错误.Message);
     }
 
+    [Theory]
+    [InlineData(24, 30, "24~30")]
+    [InlineData(28, 28, "28")]
+    [InlineData(9, 10, "9~10")]
+    public void ALevelRangeReadsAsItsTwoEndsOrAsOneLevel(int 等级1, int 等级2, string 文本) =>
+        Assert.Equal(文本, 等级范围.文本(等级1, 等级2));
+
     [Fact]
     public void TablesReadBeforeABrokenOneStayRead()
     {

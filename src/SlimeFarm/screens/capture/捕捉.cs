@@ -202,11 +202,11 @@ public class 捕捉 : 面板基类
         return 最常见;
     }
 
-    /// <summary>"等级 1~5" and the chances of the rarities, as the rule file gives them.</summary>
+    /// <summary>"等级 1~5" (or "等级 28", one level) and the chances of the rarities, as the rule file gives them.</summary>
     private static string 规则说明(抽卡规则 c)
     {
         var 文本 = new StringBuilder();
-        文本.Append(CultureInfo.InvariantCulture, $"等级 {c.等级1}~{c.等级2}\n");
+        文本.Append("等级 ").Append(等级范围.文本(c.等级1, c.等级2)).Append('\n');
         foreach (var (_, 名称, 概率) in c.稀有度列表)
         {
             if (文本[^1] != '\n') 文本.Append(' ');

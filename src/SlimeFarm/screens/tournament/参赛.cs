@@ -37,7 +37,7 @@ public class 参赛 : 面板基类
             o.SetParent(列表, keepWorldPlacement: false);
             o.LocalScale = System.Numerics.Vector3.One;
             文本(o, "比赛名称").Text = r.名称;
-            文本(o, "比赛说明").Text = string.Format("敌人等级 {0}~{1}　冠军 {2} 宝石", r.等级1, r.等级2, r.第一名);
+            文本(o, "比赛说明").Text = string.Format("敌人等级 {0}　冠军 {1} 宝石", 等级范围.文本(r.等级1, r.等级2), r.第一名);
             var 可参加 = 索引 <= wj.解锁大赛;
             o.Find("参加/锁")!.SetActive(!可参加);
             文本(o, "参加/参加文本").Text = 可参加 ? "参加" : "未解锁";
