@@ -7,6 +7,17 @@ namespace SlimeFarm.Tests.Tournament;
 public class 参赛测试
 {
     [Theory]
+    [InlineData(59, 59, new[] { 2 }, "闪光敌人 59级　冠军 28 宝石")]
+    [InlineData(64, 65, new[] { 3 }, "魔王敌人 64~65级　冠军 28 宝石")]
+    [InlineData(24, 30, new[] { 0, 3 }, "敌人等级 24~30　冠军 28 宝石")]
+    public void 每行写出敌人的等级_敌人都是一种品质时写出品质(int 等级1, int 等级2, int[] 品质, string 说明)
+    {
+        var r = new 大赛规则 { 等级1 = 等级1, 等级2 = 等级2, 第一名 = 28 };
+        foreach (var q in 品质) r.敌人概率[q] = 1f / 品质.Length;
+        Assert.Equal(说明, 参赛.说明(r));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(7)]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Scene;
 using Platform.UI;
 
@@ -37,7 +38,7 @@ public class 参赛 : 面板基类
             o.SetParent(列表, keepWorldPlacement: false);
             o.LocalScale = System.Numerics.Vector3.One;
             文本(o, "比赛名称").Text = r.名称;
-            文本(o, "比赛说明").Text = string.Format("敌人等级 {0}　冠军 {1} 宝石", 等级范围.文本(r.等级1, r.等级2), r.第一名);
+            文本(o, "比赛说明").Text = 说明(r);
             var 可参加 = 索引 <= wj.解锁大赛;
             o.Find("参加/锁")!.SetActive(!可参加);
             文本(o, "参加/参加文本").Text = 可参加 ? "参加" : "未解锁";
@@ -69,5 +70,18 @@ public class 参赛 : 面板基类
         if (!仍在显示()) return;
         zy.战斗 = false;
         UI.单例.隐藏面板(t.Name);
+    }
+
+    /// <summary>
+    /// "闪光敌人 59级　冠军 28 宝石": the enemies' rarity is named when they are all of one, since
+    /// a rarer enemy is stronger at the same level and the levels alone would mislead.
+    /// </summary>
+    public static string 说明(大赛规则 r)
+    {
+        var 等级 = 等级范围.文本(r.等级1, r.等级2);
+        var 冠军 = string.Create(CultureInfo.InvariantCulture, $"冠军 {r.第一名} 宝石");
+        return r.敌人概率.Count == 1 && r.敌人概率.Keys.Single() is var 品质 && 品质 >= 0 && 品质 < 史莱姆.品质名称.Count
+            ? $"{史莱姆.品质名称[品质]}敌人 {等级}级　{冠军}"
+            : $"敌人等级 {等级}　{冠军}";
     }
 }
