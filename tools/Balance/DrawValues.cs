@@ -58,7 +58,7 @@ public sealed class DrawValues
     public double PerGem(int number, int[] reach) => Expected(number, reach) / 捕捉.价格[number];
 
     /// <summary>Which of these worths a gem is the best buy; −1 when none is worth anything.</summary>
-    public static int BestOf(double[] worth) => worth.Max() > 0 ? Array.IndexOf(worth, worth.Max()) : -1;
+    public static int BestOf(double[] worth) => worth.Max() is > 0 and var most ? Array.IndexOf(worth, most) : -1;
 
     /// <summary>Worth a gem of each paid draw to a new player's team on its first farm.</summary>
     public double[] AtStart()
@@ -71,11 +71,12 @@ public sealed class DrawValues
     /// <summary>The paid draw with the most worth per gem among those that cost at most <paramref name="budget"/>; −1 when none of them is worth anything.</summary>
     public int Best(double budget, int[] reach)
     {
-        var best = -1;
+        var (best, bestWorth) = (-1, 0.0);
         for (var d = 1; d < 捕捉.价格.Length; d++)
         {
-            if (捕捉.价格[d] == 0 || 捕捉.价格[d] > budget || PerGem(d, reach) <= 0) continue;
-            if (best < 0 || PerGem(d, reach) > PerGem(best, reach)) best = d;
+            if (捕捉.价格[d] == 0 || 捕捉.价格[d] > budget) continue;
+            var worth = PerGem(d, reach);
+            if (worth > bestWorth) (best, bestWorth) = (d, worth);
         }
         return best;
     }
