@@ -54,14 +54,20 @@ public sealed class DesktopHost : IDisposable
     private volatile bool _showRequested;
 
     /// <param name="boot">The game's start (loading its first scene): run, with the frames its first screen takes to arrive, while the window opens.</param>
-    public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options, Action<Engine>? boot = null)
-        : this(resourceRoot, () => types, options, boot)
+    /// <param name="admission">What the start must settle before it may go on; see the other constructor.</param>
+    public DesktopHost(string resourceRoot, ComponentTypes types, DesktopHostOptions options, Action<Engine>? boot = null, Func<bool>? admission = null)
+        : this(resourceRoot, () => types, options, boot, admission)
     {
     }
 
     /// <param name="types">Found on the worker that starts the game: looking through the game's types would hold up the window.</param>
     /// <param name="boot">The game's start (loading its first scene): run, with the frames its first screen takes to arrive, while the window opens.</param>
-    public DesktopHost(string resourceRoot, Func<ComponentTypes> types, DesktopHostOptions options, Action<Engine>? boot = null)
+    /// <param name="admission">
+    /// Asked on that worker before anything of the game starts, while the window opens: what must be
+    /// settled before a start may go on (another copy playing, say) but need not hold the window up.
+    /// False stops the start: the window, never shown, is closed and <see cref="StartDeclinedException"/> thrown.
+    /// </param>
+    public DesktopHost(string resourceRoot, Func<ComponentTypes> types, DesktopHostOptions options, Action<Engine>? boot = null, Func<bool>? admission = null)
     {
         if (_windowOpen) throw new InvalidOperationException("A process can show only one game window.");
         _options = options;
@@ -76,14 +82,17 @@ public sealed class DesktopHost : IDisposable
         // input's tables, the button listener's place). The game runs on this thread after.
         var pictures = Path.Combine(directories.CacheDirectory, "pictures");
         var opening = OpeningSize(remembered);
+        var admitted = Task.Run(admission ?? (() => true));
         var font = Task.Run(() => FontFile.Load(options.FontFile));
-        var starting = Task.Run(() => StartGame(resourceRoot, types(), directories, boot, options.Seed, font, pictures, opening));
+        var starting = Task.Run(() => admitted.GetAwaiter().GetResult()
+            ? StartGame(resourceRoot, types(), directories, boot, options.Seed, font, pictures, opening)
+            : throw new StartDeclinedException());
         var icon = options.IconFile is { } iconFile ? Task.Run(() => IconImage(iconFile)) : null;
         var input = Task.Run(() => new DesktopInput());
         ButtonEvents.Prepare();
         try
         {
-            OpenWindow(directories, remembered, opening, icon);
+            OpenWindow(directories, remembered, opening, icon, admitted);
         }
         catch
         {
@@ -400,7 +409,7 @@ public sealed class DesktopHost : IDisposable
             ? WindowSettings.OpeningSize(remembered, _options.Size, int.MaxValue, int.MaxValue)
             : WindowSettings.MinimumSize;
 
-    private void OpenWindow(AppDirectories directories, WindowSettings? remembered, (int Width, int Height) opening, Task<Raylib_cs.Image?>? icon)
+    private void OpenWindow(AppDirectories directories, WindowSettings? remembered, (int Width, int Height) opening, Task<Raylib_cs.Image?>? icon, Task<bool> admitted)
     {
         // It opens hidden until it stands in its place.
         // Always run: minimised, the window library would otherwise stop the game until the window came back.
@@ -408,6 +417,7 @@ public sealed class DesktopHost : IDisposable
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
         InitWindowAwayFromWorkingDirectory(opening.Width, opening.Height, directories);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
+        AwaitAdmission(admitted);
         // Naming the window's class goes through a display connection of its own: done beside the
         // rest of the set-up, and finished before the window shows.
         var named = Task.Run(() => X11WindowClass.Set(AppDirectories.AppFolder));
@@ -453,6 +463,24 @@ public sealed class DesktopHost : IDisposable
             ToggleBorderlessWindowed();
             AwaitResize(PollInputEvents);
         }
+    }
+
+    // Settled long before the window is open. A start that may not go on closes the window, never shown.
+    private static void AwaitAdmission(Task<bool> admitted)
+    {
+        bool mayStart;
+        try
+        {
+            mayStart = admitted.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
+        if (mayStart) return;
+        CloseWindow();
+        throw new StartDeclinedException();
     }
 
     // A missing or broken icon costs only the icon.

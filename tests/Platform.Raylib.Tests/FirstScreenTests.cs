@@ -82,6 +82,31 @@ public sealed class FirstScreenTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void AStartItsAdmissionDeclinesClosesItsWindowUnseenWithoutStartingTheGame()
+    {
+        var resources = Path.Combine(_root.FullName, "resources");
+        Write(Path.Combine(resources, "scenes", "启动.xml"), """<scene><node name="启动" anchor="stretch"/></scene>""");
+        DesktopHostOptions Options() => new()
+        {
+            Title = "首屏测试",
+            FontFile = TestFont.File,
+            Directories = new AppDirectories(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "config")),
+            Size = (270, 480),
+            ThrottleInBackground = false,
+        };
+        var booted = false;
+        Assert.Throws<StartDeclinedException>(() => new DesktopHost(resources, ComponentTypes.WithBuiltIns(), Options(), _ => booted = true, admission: () => false));
+        Assert.False(booted);
+        Assert.False(Raylib_cs.Raylib.IsWindowReady());
+
+        // Nothing of it is left over: the next start opens its window and starts its game.
+        using var host = new DesktopHost(resources, ComponentTypes.WithBuiltIns(), Options(), engine => { booted = true; engine.Scenes.Load("启动"); }, admission: () => true);
+        Assert.True(booted);
+        host.RunFrame();
+        Assert.Equal(1, host.FramesPresented);
+    }
+
     private static void Write(string file, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);

@@ -41,6 +41,10 @@ public class 稳态分配测试
         void 停在定时存档前()
         {
             host.StepUntil(() => 存档写入器.单例.下次定时 - host.Engine.Time.UnscaledTime < 帧数 / 2 * HeadlessHost.FrameTime, 帧数 * 2);
+            // Here the half minute between two saves passes in milliseconds, so on a busy machine the
+            // last one may still be on its way to disk, and the next then takes a buffer of its own. In
+            // play it landed long before: let it land.
+            存档写入器.单例.等写完();
             wj.宝石 += 1;
             旧章 = wj.存档时间;
             上次定时 = 存档写入器.单例.下次定时;
