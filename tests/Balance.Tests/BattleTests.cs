@@ -40,4 +40,18 @@ public sealed class BattleTests : IDisposable
         Assert.Equal(6, taps);
         Assert.Equal(0, Battle.Tournament(cup, new 史莱姆(1, 0, 0), random, () => 1).Round);
     }
+
+    [Fact]
+    public void AgainstDemonsOfARungsOwnLevelATournamentTakesTheNextRungAndTheRungItselfWinsItOnlyBySixEvenFights()
+    {
+        var rung = 资源.单例.抽卡规则[捕捉.免费抽卡].等级1 + 2 * 主页.融合等级加成;
+        var cup = new 大赛规则 { 名称 = "双胞胎杯", 等级1 = rung, 等级2 = rung };
+        cup.敌人概率[3] = 1;
+        var (found, lost, early) = RungChances.Of(cup, seed: 5)!.Value;
+        Assert.Equal(rung + 主页.融合等级加成, found);
+        // Six fights of twins, each about even: about one tournament in 64.
+        Assert.InRange(early, 0.005, 0.04);
+        // Five levels up a demon's attack is 1.6 times theirs: lost only now and then.
+        Assert.InRange(lost, 0.0001, 0.05);
+    }
 }

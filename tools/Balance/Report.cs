@@ -55,6 +55,7 @@ public static class Report
         md.AppendLine();
         foreach (var (name, _) in charts) md.AppendLine($"![{name}]({name})").AppendLine();
         Steps(md, s, cups);
+        Rungs(md, cups);
         Income(md, s, cups);
         Replays(md, s, cups);
         Draws(md, s, cups);
@@ -85,6 +86,31 @@ public static class Report
         foreach (var r in s.Of(Profile.Attentive))
             md.AppendLine($"| {r.Seed} | " + string.Join(" | ", Enumerable.Range(0, s.Cups).Select(k =>
                 Curve.Format(Curve.Minutes(r, k)) + (k == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $" (×{Curve.Minutes(r, k) / Curve.Minutes(r, k - 1):0.0})")))) + " |");
+        md.AppendLine();
+    }
+
+    /// <summary>How often the fights' chances put a first win a rung early or late.</summary>
+    private static void Rungs(StringBuilder md, List<大赛规则> cups)
+    {
+        md.AppendLine("## How sure each tournament is on its rung");
+        md.AppendLine();
+        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"The free draw's demons climb a ladder, {主页.融合等级加成} levels a fusion of twins, each rung taking twice the demons of the one below. By the game's own fights ({RungChances.Tries:N0} tournaments each): the lowest rung that wins each tournament at least half the time, how often it still loses it (the first win then waits for the next rung, about twice as late) and how often the rung below wins it (about half as early). A seed above outside the band is one of these."));
+        md.AppendLine();
+        md.AppendLine("| Tournament | Rung (demon level) | Lost on its rung | Won a rung early |");
+        md.AppendLine("|---|---|---|---|");
+        var onEveryRung = 1.0;
+        foreach (var c in cups)
+        {
+            if (RungChances.Of(c, seed: 1) is not var (rung, lost, early))
+            {
+                md.AppendLine($"| {c.名称} | none on the ladder | | |");
+                continue;
+            }
+            onEveryRung *= 1 - lost - early;
+            md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"| {c.名称} | {rung} | {lost:P2} | {early:P2} |"));
+        }
+        md.AppendLine();
+        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"So {onEveryRung:P1} of players win every tournament on its rung."));
         md.AppendLine();
     }
 
