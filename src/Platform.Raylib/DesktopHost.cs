@@ -96,7 +96,9 @@ public sealed class DesktopHost : IDisposable
         }
         catch
         {
-            // Whatever the game's start did, the window's failure is the one to report.
+            // Whatever the game's start did, the window's failure is the one to report; a window
+            // already open (never shown) goes with it.
+            if (IsWindowReady()) CloseWindow();
             try { starting.Result.Renderer.Dispose(); } catch (AggregateException) { }
             try { (starting.Result.Audio as IDisposable)?.Dispose(); } catch (AggregateException) { }
             try { if (!starting.IsCompletedSuccessfully) font.Result.Dispose(); } catch (AggregateException) { }
@@ -417,7 +419,8 @@ public sealed class DesktopHost : IDisposable
         var (minimumWidth, minimumHeight) = WindowSettings.MinimumSize;
         InitWindowAwayFromWorkingDirectory(opening.Width, opening.Height, directories);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened; is a display available?");
-        AwaitAdmission(admitted);
+        // Settled long before the window is open; a start that may not go on ends here, its window unseen.
+        if (!admitted.GetAwaiter().GetResult()) throw new StartDeclinedException();
         // Naming the window's class goes through a display connection of its own: done beside the
         // rest of the set-up, and finished before the window shows.
         var named = Task.Run(() => X11WindowClass.Set(AppDirectories.AppFolder));
@@ -463,24 +466,6 @@ public sealed class DesktopHost : IDisposable
             ToggleBorderlessWindowed();
             AwaitResize(PollInputEvents);
         }
-    }
-
-    // Settled long before the window is open. A start that may not go on closes the window, never shown.
-    private static void AwaitAdmission(Task<bool> admitted)
-    {
-        bool mayStart;
-        try
-        {
-            mayStart = admitted.GetAwaiter().GetResult();
-        }
-        catch
-        {
-            CloseWindow();
-            throw;
-        }
-        if (mayStart) return;
-        CloseWindow();
-        throw new StartDeclinedException();
     }
 
     // A missing or broken icon costs only the icon.
